@@ -1,0 +1,17 @@
+namespace Highkeep.Platform.Physics;
+
+/// <summary>A touch between two solid shapes, as seen from one side.</summary>
+public sealed class Collision2D
+{
+    public Collision2D(Collider2D collider, Collider2D otherCollider)
+    {
+        Collider = collider;
+        OtherCollider = otherCollider;
+    }
+
+    /// <summary>The other object's shape.</summary>
+    public Collider2D Collider { get; }
+
+    /// <summary>This object's own shape.</summary>
+    public Collider2D OtherCollider { get; }
+}
