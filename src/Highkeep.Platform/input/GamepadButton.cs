@@ -1,0 +1,6 @@
+namespace Highkeep.Platform.Input;
+
+public enum GamepadButton
+{
+    A, B, X, Y, LeftShoulder, RightShoulder, LeftTrigger, RightTrigger, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight,
+}
