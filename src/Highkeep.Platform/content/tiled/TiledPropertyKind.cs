@@ -1,0 +1,9 @@
+namespace Highkeep.Platform.Content;
+
+public enum TiledPropertyKind
+{
+    String,
+    Int,
+    Float,
+    Bool,
+}
