@@ -1,6 +1,9 @@
+using Highkeep.Platform.Core;
+
 namespace Highkeep.Platform.Physics;
 
-/// <summary>A touch between two solid shapes, as seen from one side.</summary>
+/// <summary>A touch between two solid shapes, as seen from one side.
+/// The same instance is handed out on every frame of one touch.</summary>
 public sealed class Collision2D
 {
     public Collision2D(Collider2D collider, Collider2D otherCollider)
@@ -14,4 +17,7 @@ public sealed class Collision2D
 
     /// <summary>This object's own shape.</summary>
     public Collider2D OtherCollider { get; }
+
+    /// <summary>The object that owns the other shape.</summary>
+    public SceneObject GameObject => Collider.GameObject;
 }
