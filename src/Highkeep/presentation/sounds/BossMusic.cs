@@ -22,7 +22,7 @@ internal static class BossMusic
             new DrumLine(Instruments.Kit, "k h s h k k s h", "k h s h k k s s | k h s h k k s h"),
             new DrumLine(Instruments.Kit, Once("c", 64)),
         ],
-        DottedEcho(144f, 0.25f, 0.3f));
+        DottedEcho(144f, 0.25f, 0.3f), StepsPerBeat: 2);
 
     private const string WardenA = "Dm C Bb A";
     private const string WardenB = "Gm Dm Bb A";
@@ -40,7 +40,7 @@ internal static class BossMusic
             new DrumLine(Instruments.Kit, "k . s . k k s . | k . s k k k s s", "k h s h k h s h"),
             new DrumLine(Instruments.Kit, Once("c", 64)),
         ],
-        DottedEcho(150f, 0.25f, 0.3f));
+        DottedEcho(150f, 0.25f, 0.3f), StepsPerBeat: 2);
 
     private const string BeastA = "Em F Em F";
     private const string BeastB = "Dm F Em Em";
@@ -56,7 +56,7 @@ internal static class BossMusic
         [
             new DrumLine(Instruments.Kit, "k k s h k k s h", "k h s k k h s s | k k s k k h s c"),
         ],
-        DottedEcho(156f, 0.2f, 0.3f));
+        DottedEcho(156f, 0.2f, 0.3f), StepsPerBeat: 2);
 
     private const string SorcererA = "C#m A B C#m";
     private const string SorcererB = "F#m A G# C#m";
@@ -73,7 +73,7 @@ internal static class BossMusic
         [
             new DrumLine(Instruments.Kit, "k . h k s . h . | k . h k s . s h", "k h s h k h s h | k k s h k k s s"),
         ],
-        DottedEcho(138f, 0.3f, 0.35f));
+        DottedEcho(138f, 0.3f, 0.35f), StepsPerBeat: 2);
 
     private const string TyrantA = "Gm Eb Bb F";
     private const string TyrantB = "Cm Gm Eb D";
@@ -91,5 +91,5 @@ internal static class BossMusic
             new DrumLine(Instruments.Kit, "k h s h k k s h", "k h s k k h s k | k k s k k k s c"),
             new DrumLine(Instruments.Kit, Once("c", 64)),
         ],
-        DottedEcho(160f, 0.25f, 0.3f));
+        DottedEcho(160f, 0.25f, 0.3f), StepsPerBeat: 2);
 }

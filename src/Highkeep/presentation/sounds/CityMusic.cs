@@ -39,5 +39,5 @@ internal static class CityMusic
         [
             new DrumLine(Instruments.Kit, "k . m . s . m m", "k . m k s . m . | k . m . s m s ."),
         ],
-        DottedEcho(100f, 0.25f, 0.3f));
+        DottedEcho(100f, 0.25f, 0.3f), StepsPerBeat: 2);
 }

@@ -21,7 +21,7 @@ internal static class LevelMusic
         [
             new DrumLine(Instruments.Kit, "k . h . s . h . | k k h . s . h .", "k . h k s . h . | k . h k s . t T"),
         ],
-        DottedEcho(120f));
+        DottedEcho(120f), StepsPerBeat: 2);
 
     private const string CryptA = "Cm Ab Cm G";
     private const string CryptB = "Fm Cm Ab G";
@@ -38,7 +38,7 @@ internal static class LevelMusic
         [
             new DrumLine(Instruments.Kit, "T . h . . . h . | T . h . s . h .", "k . h . s . h . | k . h k s . h h"),
         ],
-        DottedEcho(108f, 0.35f, 0.4f));
+        DottedEcho(108f, 0.35f, 0.4f), StepsPerBeat: 2);
 
     private const string SpiralA = "F#m G F#m G";
     private const string SpiralB = "Bm G F#m C#";
@@ -54,5 +54,5 @@ internal static class LevelMusic
         [
             new DrumLine(Instruments.Kit, "k . h . s . h k | k . h . s . h .", "k h h k s h h k | k h k h s s s s"),
         ],
-        DottedEcho(126f));
+        DottedEcho(126f), StepsPerBeat: 2);
 }

@@ -23,7 +23,7 @@ internal static class MenuMusic
             new DrumLine(Instruments.Kit, "k . h . s . h . | k . h k s . h h", "k . h k s . h k | k k h . s s s s"),
             new DrumLine(Instruments.Kit, Once("c", 64)),
         ],
-        DottedEcho(96f));
+        DottedEcho(96f), StepsPerBeat: 2);
 
     private const string MysteryA = "Am G F E";
     private const string MysteryB = "Dm Am F E";
@@ -40,5 +40,5 @@ internal static class MenuMusic
         [
             new DrumLine(Instruments.Kit, "T . . m . . t m | T . . m t . t m", "T . m . s . m . | T . m T s . m m"),
         ],
-        DottedEcho(80f, 0.4f, 0.45f));
+        DottedEcho(80f, 0.4f, 0.45f), StepsPerBeat: 2);
 }
