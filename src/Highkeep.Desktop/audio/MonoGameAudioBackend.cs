@@ -4,8 +4,9 @@ using Microsoft.Xna.Framework.Audio;
 namespace Highkeep.Desktop.Audio;
 
 /// <summary>Plays voices through MonoGame's sound effects. Each clip becomes one 16-bit
-/// <see cref="SoundEffect"/>, shared by its voices; a clip still rendering is prepared on a worker
-/// and its voices start on the first frame after it is ready. Main thread only.</summary>
+/// <see cref="SoundEffect"/>, shared by its voices. A clip not rendered yet is prepared on a worker
+/// when a voice first plays it, and the voice starts on the first frame after it is ready, so a
+/// track that is never played is never rendered. Main thread only.</summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
     private readonly Action<string> _log;
@@ -18,7 +19,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
     public IAudioVoice CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new MonoGameAudioVoice(this, clip, clip.PrepareAsync());
+        var voice = new MonoGameAudioVoice(this, clip);
         _voices.Add(voice);
         return voice;
     }

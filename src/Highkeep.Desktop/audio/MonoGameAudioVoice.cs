@@ -7,17 +7,16 @@ namespace Highkeep.Desktop.Audio;
 internal sealed class MonoGameAudioVoice : IAudioVoice
 {
     private readonly MonoGameAudioBackend _backend;
-    private readonly Task _preparing;
+    private Task? _preparing;
     private SoundEffectInstance? _instance;
     private bool _waitingToPlay;
     private bool _failed;
     private float _volume = 1f;
 
-    public MonoGameAudioVoice(MonoGameAudioBackend backend, AudioClip clip, Task preparing)
+    public MonoGameAudioVoice(MonoGameAudioBackend backend, AudioClip clip)
     {
         _backend = backend;
         Clip = clip;
-        _preparing = preparing;
     }
 
     public AudioClip Clip { get; }
@@ -40,9 +39,12 @@ internal sealed class MonoGameAudioVoice : IAudioVoice
     public void Play()
     {
         if (TryMakeInstance())
+        {
             Start();
-        else
-            _waitingToPlay = !_failed;
+            return;
+        }
+        _preparing ??= Clip.PrepareAsync();
+        _waitingToPlay = !_failed;
     }
 
     public void Stop()
@@ -77,7 +79,7 @@ internal sealed class MonoGameAudioVoice : IAudioVoice
             return true;
         if (_failed)
             return false;
-        if (_preparing.IsFaulted)
+        if (_preparing is { IsFaulted: true })
         {
             _failed = true;
             _backend.Log($"Sound \"{Clip.Name}\" could not be made: {_preparing.Exception?.InnerException?.Message}");
