@@ -11,7 +11,7 @@ public static class AudioBackendFactory
 
     // MonoGame reports a missing device only on the first initialization; later calls return quietly
     // and every sound constructor throws instead, so the failure is remembered for the process.
-    private static bool s_deviceFailed;
+    private static bool _deviceFailed;
 
     public static IAudioBackend Create(Action<string> log) => Create(log, InitializeDevice);
 
@@ -33,7 +33,7 @@ public static class AudioBackendFactory
 
     private static void InitializeDevice()
     {
-        if (s_deviceFailed)
+        if (_deviceFailed)
             throw new NoAudioHardwareException("The sound device could not be opened earlier in this run.");
         try
         {
@@ -41,7 +41,7 @@ public static class AudioBackendFactory
         }
         catch
         {
-            s_deviceFailed = true;
+            _deviceFailed = true;
             throw;
         }
     }
