@@ -1,0 +1,8 @@
+namespace Highkeep.Platform.UI;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
