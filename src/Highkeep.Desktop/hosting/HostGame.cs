@@ -33,7 +33,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private DrawListRenderer? _renderer;
     private readonly IAudioBackend? _audio;
     private World? _world;
-    private RawInput? _rawInput;
+    private readonly RawInput _rawInput = new();
     private SpriteBench? _bench;
     private KeyboardState _previousKeys;
     private int _framesDrawn;
@@ -79,15 +79,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
             return;
         }
         var audio = _audio ?? new SilentAudioBackend();
-        _world = _setup.CreateWorld(new HostContext(_assets, _dataFolder, audio, _textures, _log.Write));
+        _world = _setup.CreateWorld(new HostContext(_assets, _dataFolder, audio, _rawInput, _textures, _log.Write));
         _world.Log.Sink = _log.Write;
         if (_world.Services.Find<IAudioBackend>() is null) _world.Services.Set(audio);
-        _rawInput = _world.Services.Find<RawInput>();
-        if (_rawInput is null)
-        {
-            _rawInput = new RawInput();
-            _world.Services.Set(_rawInput);
-        }
+        if (_world.Services.Find<RawInput>() is null) _world.Services.Set(_rawInput);
         var scene = _options.Scene ?? _setup.FirstScene;
         if (!_world.Scenes.Exists(scene))
             throw new UnknownSceneException(scene, _world.Scenes.Names);
@@ -99,7 +94,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         if (IsActive && WantsFullscreenToggle(keys)) _graphics.ToggleFullScreen();
         _previousKeys = keys;
-        if (_world is null || _rawInput is null) return;
+        if (_world is null) return;
         var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
         _input.Sample(_rawInput, IsActive, CurrentLetterbox(), Window);
         _world.Step(seconds);
