@@ -204,7 +204,7 @@ public sealed class SqliteStoredSettings : IStoredSettings, IDisposable
         try
         {
             connection.Open();
-            // Everything is checked before anything is written, so a damaged file is kept as it was found.
+            // Checked before anything is written, so a damaged file goes aside without our changes.
             var hasTable = CheckTable(connection);
             CheckIntegrity(connection);
             var entries = hasTable ? ReadEntries(connection) : [];

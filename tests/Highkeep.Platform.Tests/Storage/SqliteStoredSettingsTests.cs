@@ -87,6 +87,28 @@ public sealed class SqliteStoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_flush_is_logged_once_and_its_changes_land_with_a_later_flush()
+    {
+        using var store = Open();
+        RunOnDisk("CREATE TRIGGER refuse BEFORE INSERT ON settings BEGIN SELECT RAISE(ABORT, 'disk is full'); END");
+
+        store.SetInt("Monets", 350);
+        store.Flush();
+        store.SetInt("Potions", 2);
+        store.Flush();
+
+        Assert.Contains("disk is full", Assert.Single(_log));
+        Assert.Equal(350, store.GetInt("Monets"));
+        Assert.Equal(0L, CountRowsOnDisk());
+
+        RunOnDisk("DROP TRIGGER refuse");
+        store.Flush();
+
+        Assert.Equal(2L, CountRowsOnDisk());
+        Assert.Equal(2, _log.Count);
+    }
+
+    [Fact]
     public void Closing_flushes_what_is_pending_and_lets_go_of_the_file()
     {
         var store = Open();
@@ -140,6 +162,15 @@ public sealed class SqliteStoredSettingsTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private SqliteStoredSettings Open() => SqliteStoredSettings.Open(StorePath, _log.Add);
+
+    private void RunOnDisk(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 
     private long CountRowsOnDisk()
     {
