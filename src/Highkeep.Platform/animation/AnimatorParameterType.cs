@@ -1,0 +1,9 @@
+namespace Highkeep.Platform.Animation;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}

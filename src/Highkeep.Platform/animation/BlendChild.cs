@@ -1,0 +1,3 @@
+namespace Highkeep.Platform.Animation;
+
+public sealed record BlendChild(float X, float Y, AnimationClip Clip);

@@ -1,0 +1,12 @@
+namespace Highkeep.Platform.Animation;
+
+public enum ConditionMode
+{
+    True,
+    False,
+    Greater,
+    Less,
+    EqualTo,
+    NotEqual,
+    Trigger,
+}
