@@ -1,5 +1,4 @@
 using Highkeep.Platform.Core;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -42,7 +41,7 @@ internal sealed class ContactTracker
             {
                 _probeFixture = fixture;
                 fixture.Body.GetTransform(out _probeTransform);
-                fixture.GetAABB(out var box, 0);
+                fixture.Shape.ComputeAABB(out var box, ref _probeTransform, 0);
                 _space.QueryAABB(_overlapCandidate, ref box);
             }
         }
@@ -91,7 +90,7 @@ internal sealed class ContactTracker
         var key = Key(probe, shape);
         if (_overlaps.TryGetValue(key, out var pair) && pair.Stamp == _stamp) return true;
         other.Body.GetTransform(out var otherTransform);
-        if (!Collision.TestOverlap(_probeFixture!.Shape, 0, other.Shape, 0, ref _probeTransform, ref otherTransform)) return true;
+        if (!ShapeOverlap.Test(_probeFixture!.Shape, ref _probeTransform, other.Shape, ref otherTransform)) return true;
         if (pair is null)
         {
             pair = Rent(probe, shape, withCollisions: false);
@@ -194,6 +193,7 @@ internal sealed class ContactTracker
         public Collider2D B { get; private set; } = null!;
         public Collision2D? SeenByA { get; private set; }
         public Collision2D? SeenByB { get; private set; }
+        // Pairs are pooled; a reused one keeps its two Collision2D objects.
         public int Stamp { get; set; }
         public bool IsNew { get; set; }
 
@@ -203,16 +203,16 @@ internal sealed class ContactTracker
             B = b;
             IsNew = true;
             if (!withCollisions) return;
-            SeenByA = new Collision2D(b, a);
-            SeenByB = new Collision2D(a, b);
+            if (SeenByA is null) SeenByA = new Collision2D(b, a); else SeenByA.Reset(b, a);
+            if (SeenByB is null) SeenByB = new Collision2D(a, b); else SeenByB.Reset(a, b);
         }
 
         public void Clear()
         {
             A = null!;
             B = null!;
-            SeenByA = null;
-            SeenByB = null;
+            SeenByA?.Reset(null!, null!);
+            SeenByB?.Reset(null!, null!);
         }
     }
 }

@@ -170,7 +170,7 @@ public sealed partial class Physics2D
         hit = default;
         var collider = (Collider2D)fixture.Tag;
         fixture.Body.GetTransform(out var other);
-        if (Collision.TestOverlap(_queryBox, 0, fixture.Shape, 0, ref start, ref other))
+        if (ShapeOverlap.Test(_queryBox, ref start, fixture.Shape, ref other))
         {
             hit = new RaycastHit2D(collider, start.p.ToNumerics(), -dir, 0f, fixture.IsSensor);
             return true;
@@ -245,7 +245,7 @@ public sealed partial class Physics2D
         foreach (var fixture in _candidates)
         {
             fixture.Body.GetTransform(out var other);
-            if (Collision.TestOverlap(shape, 0, fixture.Shape, 0, ref transform, ref other)) AddFound((Collider2D)fixture.Tag);
+            if (ShapeOverlap.Test(shape, ref transform, fixture.Shape, ref other)) AddFound((Collider2D)fixture.Tag);
         }
     }
 
