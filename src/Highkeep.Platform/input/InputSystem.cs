@@ -171,14 +171,15 @@ public sealed class InputSystem : IWorldSystem
                     track.Seen = true;
                     track.Widget?.PointerMove(track.Id, state.Position);
                 }
-                if (!state.Down) Lift(track);
+                if (!state.Down) Lift(track, cancelled: false);
             }
         }
-        // A pointer the host stopped reporting (or every pointer, without focus) is lifted where it was.
+        // A pointer the host stopped reporting (or every pointer, without focus) ends where it was,
+        // but it was not lifted over anything: no click.
         for (var i = 0; i < _pointers.Count; i++)
         {
             var track = _pointers[i];
-            if (!track.Seen) Lift(track);
+            if (!track.Seen) Lift(track, cancelled: true);
         }
         if (_primary is not null) PointerPosition = _primary.Position;
     }
@@ -224,11 +225,12 @@ public sealed class InputSystem : IWorldSystem
         return track;
     }
 
-    private static void Lift(PointerTrack track)
+    private static void Lift(PointerTrack track, bool cancelled)
     {
         if (track.Released) return;
         track.Released = true;
-        track.Widget?.PointerUp(track.Id, track.Position);
+        if (cancelled) track.Widget?.PointerLost(track.Id);
+        else track.Widget?.PointerUp(track.Id, track.Position);
     }
 
     private PointerTrack? FindTrack(int id)

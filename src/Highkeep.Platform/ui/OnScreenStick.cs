@@ -35,7 +35,7 @@ public sealed class OnScreenStick : UiPointerWidget
 
     public bool IsHeld => _pointerId >= 0;
 
-    internal override bool HoldsPointer => IsHeld;
+    internal override int HeldPointerId => _pointerId;
 
     internal override void PointerDown(int id, Vector2 position)
     {

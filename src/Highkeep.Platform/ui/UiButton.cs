@@ -42,7 +42,7 @@ public sealed class UiButton : UiPointerWidget
     /// <summary>Shown while not interactable, when set.</summary>
     public Sprite? DisabledSprite { get; set; }
 
-    internal override bool HoldsPointer => IsHeld;
+    internal override int HeldPointerId => _pointerId;
 
     internal override void PointerDown(int id, Vector2 position)
     {

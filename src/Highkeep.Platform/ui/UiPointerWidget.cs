@@ -25,7 +25,10 @@ public abstract class UiPointerWidget : UiElement
     /// <summary>Responds to pointers now: interactable, enabled, active and on a canvas that is shown.</summary>
     public bool CanRespond => _interactable && IsActiveAndEnabled && UiSystem.IsOnShownCanvas(GameObject);
 
-    internal abstract bool HoldsPointer { get; }
+    /// <summary>The pointer it holds, or −1.</summary>
+    internal abstract int HeldPointerId { get; }
+
+    internal bool HoldsPointer => HeldPointerId >= 0;
 
     internal abstract void PointerDown(int id, Vector2 position);
 
@@ -35,6 +38,12 @@ public abstract class UiPointerWidget : UiElement
 
     /// <summary>Lets go of the held pointer without a click; it is ignored until lifted.</summary>
     internal abstract void CancelPointer();
+
+    /// <summary>The pointer ended without being lifted (focus lost, the device dropped it).</summary>
+    internal void PointerLost(int id)
+    {
+        if (id == HeldPointerId) CancelPointer();
+    }
 
     internal virtual void OnStateChanged()
     {

@@ -63,7 +63,7 @@ public sealed class UiSlider : UiPointerWidget
 
     public void SetValueWithoutNotify(float value) => SetValue(value, notify: false);
 
-    internal override bool HoldsPointer => IsDragging;
+    internal override int HeldPointerId => _pointerId;
 
     internal override void PointerDown(int id, Vector2 position)
     {
