@@ -69,6 +69,10 @@ public sealed class DemoGameSetup : IGameSetup
         return report.Problems;
     }
 
+    public void Shutdown(World world)
+    {
+    }
+
     private static void BuildScene(World world)
     {
         for (var i = 0; i < Materials.Length; i++)

@@ -79,7 +79,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
             return;
         }
         var audio = _audio ?? new SilentAudioBackend();
-        _world = _setup.CreateWorld(new HostContext(_assets, _dataFolder, audio, _rawInput, _textures, _log.Write));
+        _world = _setup.CreateWorld(new HostContext(_assets, _dataFolder, audio, _rawInput, _textures, _log.Write, Exit));
         _world.Log.Sink = _log.Write;
         if (_world.Services.Find<IAudioBackend>() is null) _world.Services.Set(audio);
         if (_world.Services.Find<RawInput>() is null) _world.Services.Set(_rawInput);
@@ -132,6 +132,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        if (_world is not null) _setup.Shutdown(_world);
         _audio?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

@@ -16,6 +16,8 @@ public sealed record HostOptions
 
     public bool ValidateContent { get; init; }
 
+    public bool DumpSave { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Help { get; init; }

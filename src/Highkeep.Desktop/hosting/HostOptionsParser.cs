@@ -21,6 +21,7 @@ public static class HostOptionsParser
           --frames N            frames to render first (screenshot, benchmark or a plain run)
           --bench-sprites N     draw N sprites through the renderer, then through a bare SpriteBatch, and print both frame rates
           --validate-content    check the content, print every problem and exit (1 when there are problems)
+          --dump-save           print every stored key of the save with its kind, value and meaning, and exit
           --help                show this text
 
         In the game: F11 or Alt+Enter switches between window and full screen.
@@ -40,6 +41,9 @@ public static class HostOptionsParser
                     break;
                 case "--validate-content":
                     options = options with { ValidateContent = true };
+                    break;
+                case "--dump-save":
+                    options = options with { DumpSave = true };
                     break;
                 case "--windowed" or "--fullscreen":
                     if (windowMode is not null && windowMode != arg)

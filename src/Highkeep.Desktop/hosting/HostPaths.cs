@@ -1,3 +1,5 @@
+using Highkeep.Platform.Storage;
+
 namespace Highkeep.Desktop.Hosting;
 
 /// <summary>Where the host keeps its files.</summary>
@@ -5,13 +7,10 @@ public static class HostPaths
 {
     public const string LogFileName = "highkeep.log";
 
-    /// <summary>The data folder: the option when given, else the user's local application data folder.</summary>
+    /// <summary>The data folder: the option, else HIGHKEEP_DATA_DIR, else the user's data folder.</summary>
     public static string ResolveDataFolder(string? option)
     {
-        var folder = !string.IsNullOrWhiteSpace(option)
-            ? option
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Highkeep");
-        var full = Path.GetFullPath(folder);
+        var full = Path.GetFullPath(DataFolder.Resolve(option, Environment.GetEnvironmentVariable));
         Directory.CreateDirectory(full);
         return full;
     }

@@ -1,3 +1,4 @@
+using Highkeep.Platform.Storage;
 using Highkeep.Platform.Content;
 
 namespace Highkeep.Desktop.Hosting;
@@ -38,6 +39,7 @@ public static class HostRunner
         try
         {
             if (options.ValidateContent) return Validate(setup, assets, output, errors);
+            if (options.DumpSave) return SaveDump.Run(dataFolder, output, errors);
             using var game = new HostGame(options, setup, assets, dataFolder, log) { Output = output };
             game.Run();
             return Success;
@@ -48,6 +50,12 @@ public static class HostRunner
             errors.WriteLine("Highkeep stopped: the content has problems:");
             foreach (var problem in e.Problems) errors.WriteLine($"  {problem}");
             errors.WriteLine($"Details are in {log.Path}");
+            return Failure;
+        }
+        catch (StoreUnavailableException e)
+        {
+            log.Write(e.ToString());
+            errors.WriteLine($"Highkeep cannot open its save: {e.Message}");
             return Failure;
         }
         catch (UnknownSceneException e)

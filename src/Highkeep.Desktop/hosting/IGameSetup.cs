@@ -19,4 +19,7 @@ public interface IGameSetup
 
     /// <summary>Every problem in the content, for --validate-content.</summary>
     IReadOnlyList<ContentProblem> Validate(AssetRoots assets);
+
+    /// <summary>The window is closing: let the world's objects go (save holders write) and close the store.</summary>
+    void Shutdown(World world);
 }
