@@ -1,0 +1,3 @@
+namespace Highkeep.ArtGen.Core;
+
+public sealed record AtlasPage(string Name, int Width, int Height, IReadOnlyList<PackedSprite> Sprites);
