@@ -19,6 +19,11 @@ public sealed class AnimationController : Component
     private readonly Dictionary<string, SceneObject> _targets = new(StringComparer.Ordinal);
     private readonly List<Component> _receivers = new();
     private readonly object?[] _eventArgument = new object?[1];
+
+    // What was already reported, so broken content is looked at once, not formatted every frame.
+    private readonly HashSet<AnimationEvent> _unreceivedEvents = new();
+    private readonly HashSet<AnimationCurve> _reportedCurves = new();
+    private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
     private AnimatorControllerAsset? _asset;
     private float[] _values = Array.Empty<float>();
     private LayerPlayback[] _layers = Array.Empty<LayerPlayback>();
@@ -191,20 +196,25 @@ public sealed class AnimationController : Component
 
     private void TakeTransition(int layerIndex, AnimatorLayer layer, LayerPlayback play, AnimationClip clip, double previous, bool first)
     {
+        // Plain index loops here and below: the lists are read-only interfaces, and their
+        // enumerators would be garbage every frame.
         var from = play.State;
-        foreach (var transition in layer.AnyState)
+        var anyState = layer.AnyState;
+        for (var i = 0; i < anyState.Count; i++)
         {
-            if (transition.Target == from && !transition.CanTransitionToSelf) continue;
-            if (Take(transition)) return;
+            if (anyState[i].Target == from && !anyState[i].CanTransitionToSelf) continue;
+            if (Take(anyState[i])) return;
         }
-        foreach (var transition in layer.States[from].Transitions)
-            if (Take(transition)) return;
+        var own = layer.States[from].Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Take(own[i])) return;
 
         bool Take(AnimatorTransition transition)
         {
             if (!Ready(transition, clip, previous, play.Time, first)) return false;
-            foreach (var condition in transition.Conditions)
-                if (condition.Mode == ConditionMode.Trigger) _values[condition.Parameter] = 0;
+            var conditions = transition.Conditions;
+            for (var i = 0; i < conditions.Count; i++)
+                if (conditions[i].Mode == ConditionMode.Trigger) _values[conditions[i].Parameter] = 0;
             Enter(layerIndex, transition.Target);
             return true;
         }
@@ -214,8 +224,9 @@ public sealed class AnimationController : Component
     {
         if (transition.HasExitTime && !ReachedExitTime(transition.ExitTime, clip, previous / clip.Length, now / clip.Length, first))
             return false;
-        foreach (var condition in transition.Conditions)
-            if (!condition.Holds(_values[condition.Parameter])) return false;
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(_values[conditions[i].Parameter])) return false;
         return true;
     }
 
@@ -236,14 +247,15 @@ public sealed class AnimationController : Component
         var length = (double)clip.Length;
         var firstPass = clip.Loop ? (long)Math.Floor(previous / length) : 0;
         var lastPass = clip.Loop ? (long)Math.Floor(now / length) : 0;
+        var events = clip.Events;
         for (var pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var animationEvent in clip.Events)
+            for (var i = 0; i < events.Count; i++)
             {
-                var at = pass * length + animationEvent.Time;
+                var at = pass * length + events[i].Time;
                 if (at > now) break;
                 if (at < previous || (at == previous && !first)) continue;
-                Dispatch(animationEvent);
+                Dispatch(events[i]);
                 if (generation != _generation || IsDestroyed) return;
             }
         }
@@ -265,7 +277,7 @@ public sealed class AnimationController : Component
             method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, withArgument ? _eventArgument : null, null);
         }
         _receivers.Clear();
-        if (!received)
+        if (!received && _unreceivedEvents.Add(animationEvent))
         {
             var shape = withArgument ? "(string)" : "()";
             World.Log.WriteOnce($"anim:event:{GameObject.Name}:{animationEvent.Function}{shape}",
@@ -279,8 +291,9 @@ public sealed class AnimationController : Component
         if (frame is not null) ShowFrame(frame);
         if (clip.Curves.Count == 0) return;
         var clipTime = clip.ClipTime(time);
-        foreach (var curve in clip.Curves)
-            ApplyCurve(curve, curve.ValueAt(clipTime));
+        var curves = clip.Curves;
+        for (var i = 0; i < curves.Count; i++)
+            ApplyCurve(curves[i], curves[i].ValueAt(clipTime));
     }
 
     private void ShowFrame(string frame)
@@ -289,10 +302,17 @@ public sealed class AnimationController : Component
         if (renderer is null) return;
         if (frame != _lastFrame)
         {
+            if (_missingSprites.Contains(frame)) return;
             _sprites ??= World.Services.Find<ISpriteLookup>();
-            var sprite = _sprites?.Find(frame);
+            if (_sprites is null)
+            {
+                World.Log.WriteOnce("anim:no-sprites", "No sprite lookup: animation frames are not shown");
+                return;
+            }
+            var sprite = _sprites.Find(frame);
             if (sprite is null)
             {
+                _missingSprites.Add(frame);
                 World.Log.WriteOnce("anim:sprite:" + frame, $"Animation of '{GameObject.Name}': no sprite named '{frame}'");
                 return;
             }
@@ -307,7 +327,7 @@ public sealed class AnimationController : Component
         var target = FindTarget(curve.Path);
         if (target is null)
         {
-            Report(curve, $"no child at '{curve.Path}'");
+            Report(curve, "no child at '{0}'", curve.Path);
             return;
         }
         var on = value >= 0.5f;
@@ -319,7 +339,7 @@ public sealed class AnimationController : Component
                 break;
             case KeyedPropertyKind.ColliderEnabled:
                 if (target.GetComponent<Collider2D>() is { } collider) collider.Enabled = on;
-                else Report(curve, $"'{target.Name}' has no collider");
+                else Report(curve, "'{0}' has no collider", target.Name);
                 break;
             case KeyedPropertyKind.PositionX:
                 // Writing only changes keeps the transform's version, which physics watches, still.
@@ -333,7 +353,7 @@ public sealed class AnimationController : Component
                 break;
             case KeyedPropertyKind.FlipX:
                 if (target.GetComponent<SpriteRenderer>() is { } renderer) renderer.FlipX = on;
-                else Report(curve, $"'{target.Name}' has no sprite renderer");
+                else Report(curve, "'{0}' has no sprite renderer", target.Name);
                 break;
             case KeyedPropertyKind.Field:
                 SetField(target, curve, value);
@@ -346,13 +366,13 @@ public sealed class AnimationController : Component
         var component = KeyedMemberSetters.FindComponent(target, curve.ComponentName!);
         if (component is null)
         {
-            Report(curve, $"'{target.Name}' has no {curve.ComponentName}");
+            Report(curve, "'{0}' has no {1}", target.Name, curve.ComponentName!);
             return;
         }
         var setter = KeyedMemberSetters.Find(component.GetType(), curve.MemberName!);
         if (setter is null)
         {
-            Report(curve, $"{curve.ComponentName} has no public float, int or bool field '{curve.MemberName}' that can be set");
+            Report(curve, "{0} has no public float, int or bool field '{1}' that can be set", curve.ComponentName!, curve.MemberName!);
             return;
         }
         setter(component, value);
@@ -368,8 +388,10 @@ public sealed class AnimationController : Component
         return found;
     }
 
-    private void Report(AnimationCurve curve, string problem)
+    private void Report(AnimationCurve curve, string problemFormat, string first, string second = "")
     {
+        if (!_reportedCurves.Add(curve)) return;
+        var problem = string.Format(problemFormat, first, second);
         World.Log.WriteOnce($"anim:curve:{GameObject.Name}:{curve.Path}:{curve.Property}",
             $"Animation of '{GameObject.Name}' keys {curve.Property} at '{curve.Path}': {problem}");
     }
@@ -388,10 +410,9 @@ public sealed class AnimationController : Component
 
     private int IndexOf(string name, AnimatorParameterType type)
     {
-        var wanted = type.ToString().ToLowerInvariant();
         if (_asset is null)
         {
-            World.Log.WriteOnce($"anim:param:{GameObject.Name}:none:{name}", $"'{GameObject.Name}' has no animation controller: {wanted} '{name}' ignored");
+            World.Log.WriteOnce($"anim:param:{GameObject.Name}:none:{name}", $"'{GameObject.Name}' has no animation controller: {Describe(type)} '{name}' ignored");
             return -1;
         }
         var index = _asset.ParameterIndex(name);
@@ -403,10 +424,12 @@ public sealed class AnimationController : Component
         var actual = _asset.Parameters[index].Type;
         if (actual != type)
         {
-            World.Log.WriteOnce($"anim:param:{_asset.Name}:{name}:{wanted}",
-                $"{_asset.Name}: the parameter '{name}' is a {actual.ToString().ToLowerInvariant()}, not a {wanted} (on '{GameObject.Name}')");
+            World.Log.WriteOnce($"anim:param:{_asset.Name}:{name}:{Describe(type)}",
+                $"{_asset.Name}: the parameter '{name}' is a {Describe(actual)}, not a {Describe(type)} (on '{GameObject.Name}')");
             return -1;
         }
         return index;
     }
+
+    private static string Describe(AnimatorParameterType type) => type.ToString().ToLowerInvariant();
 }

@@ -19,8 +19,10 @@ internal static class KeyedMemberSetters
     /// <summary>The first live component of the object whose type, or a base type, has this name.</summary>
     public static Component? FindComponent(SceneObject target, string typeName)
     {
-        foreach (var component in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
                 if (type.Name == typeName) return component;

@@ -134,4 +134,26 @@ public class AnimationControllerTests
         Assert.False(rig.Animator.IsInState(""));
         Assert.Equal(1, rig.LogCount("'Hero' has no animation controller: trigger 'attack' ignored"));
     }
+
+    [Fact]
+    public void Every_layer_plays_its_own_machine_and_a_later_layer_draws_over_an_earlier_one()
+    {
+        var rig = new AnimationRig("""
+            { 'parameters': [ { 'name': 'run', 'type': 'bool' } ],
+              'clips': { 'idle': { 'frames': ['idle_0'] }, 'run': { 'frames': ['run_0'] }, 'glow': { 'length': 1 }, 'flash': { 'frames': ['flash_0'] } },
+              'layers': [
+                { 'name': 'Base', 'states': [ { 'name': 'Idle', 'motion': { 'clip': 'idle' }, 'transitions': [ { 'to': 'Run', 'conditions': [ { 'param': 'run', 'mode': 'true' } ] } ] },
+                                              { 'name': 'Run', 'motion': { 'clip': 'run' } } ] },
+                { 'name': 'Overlay', 'states': [ { 'name': 'Glow', 'motion': { 'clip': 'glow' }, 'transitions': [ { 'to': 'Flash', 'conditions': [ { 'param': 'run', 'mode': 'true' } ] } ] },
+                                                 { 'name': 'Flash', 'motion': { 'clip': 'flash' } } ] } ] }
+            """);
+        rig.World.Step();
+        Assert.Equal("idle_0", rig.SpriteName);
+
+        rig.Animator.SetBool("run", true);
+        rig.World.Step();
+
+        Assert.Equal("Run", rig.Animator.CurrentStateName);
+        Assert.Equal("flash_0", rig.SpriteName);
+    }
 }
