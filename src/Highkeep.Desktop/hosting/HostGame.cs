@@ -83,6 +83,7 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world.Log.Sink = _log.Write;
         if (_world.Services.Find<IAudioBackend>() is null) _world.Services.Set(audio);
         if (_world.Services.Find<RawInput>() is null) _world.Services.Set(_rawInput);
+        _world.Services.Set<Highkeep.Platform.UI.ITextMeasure>(new FontTextMeasure(_fonts));
         var scene = _options.Scene ?? _setup.FirstScene;
         if (!_world.Scenes.Exists(scene))
             throw new UnknownSceneException(scene, _world.Scenes.Names);
