@@ -252,11 +252,12 @@ internal sealed class AnimatorControllerReader
 
         // Names first, so a transition may lead to a state listed after it.
         var stateIndex = new Dictionary<string, int>(StringComparer.Ordinal);
+        var named = new bool[states.GetArrayLength()];
         var position = 0;
         foreach (var state in states.EnumerateArray())
         {
             var statePlace = $"{place}.states[{position}]";
-            _report.Try(() =>
+            named[position] = _report.Try(() =>
             {
                 JsonContent.RequireObject(state, _file, statePlace);
                 var stateName = RequireName(state, "name", statePlace);
@@ -275,9 +276,8 @@ internal sealed class AnimatorControllerReader
         position = 0;
         foreach (var state in states.EnumerateArray())
         {
-            var statePlace = $"{place}.states[{position++}]";
-            if (state.ValueKind != JsonValueKind.Object || !JsonContent.Has(state, "name")) continue;
-            _report.Try(() => built.Add(ReadState(state, stateIndex, statePlace)));
+            var statePlace = $"{place}.states[{position}]";
+            if (named[position++]) _report.Try(() => built.Add(ReadState(state, stateIndex, statePlace)));
         }
         var anyState = ReadTransitions(entry, "anyState", stateIndex, $"{place}.anyState");
         return built.Count == states.GetArrayLength() ? new AnimatorLayer(name, defaultState, built, anyState) : null;

@@ -137,4 +137,13 @@ public class AnimatorControllerAssetTests
 
         Assert.Equal(new[] { "clips.walk", "layers[0].states[0].transitions[0]" }, error.Problems.Select(p => p.Place));
     }
+
+    [Fact]
+    public void A_state_without_a_usable_name_is_reported_once()
+    {
+        var error = Assert.Throws<ContentException>(() => AnimationRig.Parse(Controller("{ 'name': 7, 'motion': { 'clip': 'idle' } }")));
+
+        var problem = Assert.Single(error.Problems);
+        Assert.Equal(("layers[0].states[0]", "the field 'name' must be text, found 7"), (problem.Place, problem.Message));
+    }
 }
