@@ -28,7 +28,8 @@ public sealed record CommandLine(string OutDirectory, string ContactSheet, strin
                 sheet = args[++i];
             }
         }
-        var root = FindRepositoryRoot(workingDirectory);
+        // The build runs the tool from its output folder, which is inside the repository too.
+        var root = FindRepositoryRoot(workingDirectory) ?? FindRepositoryRoot(AppContext.BaseDirectory);
         if (output is null && root is null)
         {
             throw new ArgumentException($"No Highkeep.slnx above {workingDirectory}; give --out. {Usage}");

@@ -141,7 +141,8 @@ public static class HeldItems
     /// <summary>The pale crescent behind a fast blade.</summary>
     public static void SwingTrail(SKCanvas canvas, SKPoint center, float radius, float from, float to)
     {
-        float sweep = to - from;
+        // Always the short way round, so a cut from -150 to 170 degrees is 40 degrees, not 320.
+        float sweep = ((to - from) % 360 + 540) % 360 - 180;
         if (MathF.Abs(sweep) < 1)
         {
             return;

@@ -228,11 +228,11 @@ public static class HeroPainter
         }
         else
         {
-            hair.AddArc(new SKRect(-r, cy - r, r, cy + r), 200, 250);
-            hair.LineTo(2, cy + 4);
-            hair.LineTo(4, cy - 5);
-            hair.LineTo(-6, cy - 7);
-            hair.LineTo(-r + 1, cy - 4);
+            // Facing left: the hair covers the crown and the back of the head, with a short fringe.
+            hair.AddArc(new SKRect(-r, cy - r, r, cy + r), 190, 220);
+            hair.LineTo(6, cy + 3);
+            hair.LineTo(1, cy - 5);
+            hair.LineTo(-7, cy - 6);
             hair.Close();
         }
         Style.Shape(canvas, hair, look.Hair, Style.Outline);
