@@ -7,6 +7,9 @@ using Highkeep.Platform.Physics;
 using Highkeep.Platform.Rendering;
 using Highkeep.Platform.Sequences;
 using Highkeep.Platform.Storage;
+using Highkeep.Platform.UI;
+using Highkeep.Skills;
+using Highkeep.UI;
 using Transform = Highkeep.Platform.Core.Transform;
 
 namespace Highkeep.Player;
@@ -22,6 +25,7 @@ public sealed class PlayerMovement : Component
     public const string ControllerPrefix = "Player animators/";
     public const string RageEffectPath = "Prefabs/Effects/PlayerRage";
     public const string EffectsAnchorName = "Other";
+    public const string BannerTag = "Banner";
 
     private const float StartValuesDelay = 0.1f;
     private const float GlideFastSeconds = 0.07f;
@@ -79,6 +83,8 @@ public sealed class PlayerMovement : Component
         _aUp?.ReplaceController(ControllerPrefix + playerType + "_Torso");
         _aDown?.ReplaceController(ControllerPrefix + playerType + "_Legs");
 
+        var hud = World.FindObjectOfType<UIManager>();
+        ShowAttackControls(hud, attackButton: playerType == 1, aimingStick: playerType is 2 or 3);
         switch (playerType)
         {
             case 0:
@@ -98,12 +104,13 @@ public sealed class PlayerMovement : Component
         }
         if (playerType == 3) ms = startMS;
 
+        if (!introPlays) hud?.setAllItems(true);
         store?.SetInt(SaveKeys.CutScene, 0);
         updadeMS();
         CacheControllers();
     }
 
-    public void updadeMS() => ms = startMS + (playerType == 2 ? HeroPerks.value(21) : 0f);
+    public void updadeMS() => ms = startMS + (playerType == 2 ? InfoController.perkValue(21) : 0f);
 
     protected override void Update()
     {
@@ -167,12 +174,22 @@ public sealed class PlayerMovement : Component
 
     public void skill_5() => StartSequence(WindRun());
 
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.Tag == BannerTag) World.FindObjectOfType<PlayerHP>()?.startBanner();
+    }
+
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        if (other.Tag == BannerTag) World.FindObjectOfType<PlayerHP>()?.stopBanner();
+    }
+
     private IEnumerator<Wait> Glide()
     {
         isGlide = true;
         var remaining = GlideFastSeconds;
         var dir = UnitOf(h, v);
-        var speed = GlideSpeed + (playerType == 2 ? HeroPerks.value(25) : 0f);
+        var speed = GlideSpeed + (playerType == 2 ? InfoController.perkValue(25) : 0f);
         while (remaining > 0)
         {
             SpawnSmoke();
@@ -259,6 +276,17 @@ public sealed class PlayerMovement : Component
         controller.SetFloat("lmy", lastMove.Y);
         controller.SetFloat("mx", moveInput.X);
         controller.SetFloat("my", moveInput.Y);
+    }
+
+    /// <summary>The HUD's second item holds the warrior's attack button and the aiming stick; a HUD
+    /// without that control is left as it is.</summary>
+    private static void ShowAttackControls(UIManager? hud, bool attackButton, bool aimingStick)
+    {
+        if (hud is null || hud.items.Count < 2) return;
+        var control = hud.items[1];
+        if (control.IsDestroyed || control.ChildCount < 2 || control.GetChild(1).GetComponent<OnScreenStick>() is null) return;
+        control.GetChild(0).SetActive(attackButton);
+        control.GetChild(1).SetActive(aimingStick);
     }
 
     private void RemoveWeapon()
