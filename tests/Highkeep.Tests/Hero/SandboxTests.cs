@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highkeep.Content;
 using Highkeep.Player;
 using Highkeep.Platform.Input;
@@ -70,13 +71,18 @@ public class SandboxTests
     }
 
     [Fact]
-    public void The_touch_stick_drives_the_walking_axes()
+    public void Dragging_the_touch_stick_walks_the_hero()
     {
-        var (world, _) = Sandbox();
-        var stick = world.FindObjectOfType<OnScreenStick>()!;
+        var (world, input) = Sandbox();
+        var hero = world.Find("Player")!;
+        var centre = world.FindObjectOfType<OnScreenStick>()!.GetScreenRect().Center;
+        input.Pointers.Add(new PointerState(1, centre, true));
+        world.Step();
 
-        Assert.Equal(AxisPair.Move, stick.Axes);
-        Assert.NotNull(world.FindObjectOfType<UiButton>());
-        Assert.NotNull(world.FindObjectOfType<UiSlider>());
+        input.Pointers[0] = new PointerState(1, centre + new Vector2(100, 0), true);
+        world.StepFrames(30);
+
+        Assert.True(hero.Transform.Position.X > SandboxContent.StartPoint.X + 1);
+        Assert.Equal(SandboxContent.StartPoint.Y, hero.Transform.Position.Y, 2);
     }
 }
