@@ -20,7 +20,6 @@ public sealed class MenuContent : IContentFamily
     private static readonly Color Sky = new(0.12f, 0.11f, 0.23f);
     private static readonly Color Dusk = new(0.27f, 0.19f, 0.32f);
     private static readonly Color Veil = new(0.02f, 0.02f, 0.05f, 0.6f);
-    private static readonly Color SwitchFace = new(0.55f, 0.85f, 0.55f);
 
     public void Register(World world) => world.Scenes.Register(SceneName, w => new MenuBuilder(w).Build());
 
@@ -88,7 +87,7 @@ public sealed class MenuContent : IContentFamily
             Image(backdrop, "TowerGate", new Vector2(720, 160), new Vector2(416, 396), "Town/tower_gate");
             Image(backdrop, "Tree", new Vector2(590, 360), new Vector2(134, 170), "Town/tree");
             Image(backdrop, "Tree", new Vector2(1140, 372), new Vector2(134, 170), "Town/tree");
-            Image(backdrop, "Well", new Vector2(600, 560), new Vector2(96, 111), "Town/well");
+            Image(backdrop, "Well", new Vector2(190, 590), new Vector2(96, 111), "Town/well");
         }
 
         /// <summary>The dimmed scene (child 0, faded out after the tap) and the "Press on screen" label (child 1).</summary>
@@ -186,9 +185,9 @@ public sealed class MenuContent : IContentFamily
         {
             var button = Image(panel, name, new Vector2(536, y), new Vector2(100, ArrowSize), "Ui/button_normal", type: ImageType.Sliced);
             Pressable(button, onClick);
-            var point = Image(button, "Point", new Vector2(36, 14), new Vector2(28, 28), null, Color.White);
+            // A bright square when on; the menu dims it when off.
+            var point = Image(button, "Point", new Vector2(34, 10), new Vector2(32, 32), null, Color.White);
             point.GetComponent<UiImage>()!.RaycastTarget = false;
-            Image(point, "Face", new Vector2(4, 4), new Vector2(20, 20), null, SwitchFace).GetComponent<UiImage>()!.RaycastTarget = false;
             return point;
         }
 
