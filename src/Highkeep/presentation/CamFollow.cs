@@ -164,7 +164,8 @@ public sealed class CamFollow : Component
     /// <summary>6 world units above and below the hero; the archer sees farther with perk 22.</summary>
     public float getCamSizeUsuall()
     {
-        if (_pm is null || _pm.IsDestroyed) _pm = followTarget?.GetComponent<PlayerMovement>() ?? World.FindObjectOfType<PlayerMovement>();
+        // Asked every frame by the zoom, so only the followed object is searched, never the world.
+        if (_pm is null || _pm.IsDestroyed) _pm = followTarget?.GetComponent<PlayerMovement>();
         return _pm?.playerType == ArcherType ? UsualSize + InfoController.perkValue(ArcherViewPerk) : UsualSize;
     }
 
