@@ -6,6 +6,7 @@ using Highkeep.Platform.Rendering;
 using Highkeep.Platform.Sequences;
 using Highkeep.Platform.Storage;
 using Highkeep.Platform.UI;
+using Highkeep.Presentation;
 using Highkeep.Skills;
 using Highkeep.UI;
 
@@ -26,6 +27,8 @@ public sealed class PlayerHP : Component
     public const string ForceFieldPath = "Prefabs/Effects/ForceField_0";
     public const int MissLine = 12;
     public const int DebugHit = 100;
+    public const string HitSound = "Attacked";
+    public const float DeathMusicFade = 1f;
 
     /// <summary>The bar's shake, in screen pixels: a tenth of a world unit at the camera's 72 pixels per unit.</summary>
     public const float ShakePixels = 7.2f;
@@ -92,6 +95,7 @@ public sealed class PlayerHP : Component
             setMaterials(blinkMaterial);
             StartSequence(drain(-1));
             showNumber(position, "0", 1f);
+            AudioManager.Instance?.Play(HitSound);
             return;
         }
         var hero = findHero();
@@ -103,6 +107,7 @@ public sealed class PlayerHP : Component
         var d = hero is { inRage: true } ? damage * 2 : damage;
         if (isField) d /= 2;
         var armour = armourOf(hero);
+        AudioManager.Instance?.Play(HitSound);
         setMaterials(blinkMaterial);
         d = Math.Max(1, d - armour / 10);
         StartSequence(drain(d));
@@ -181,7 +186,9 @@ public sealed class PlayerHP : Component
     private void die()
     {
         created = true;
+        World.FindObjectOfType<CamFollow>()?.stopCameraRotating();
         UiSystem.For(World).ReleaseAllSticks();
+        AudioManager.Instance?.StopAllMusic(DeathMusicFade);
         GetComponent<UIManager>()?.setAllItems(false);
         if (deathEffect is not null) World.Spawn(deathEffect);
     }
