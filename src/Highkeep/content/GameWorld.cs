@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using Highkeep.Platform.Animation;
 using Highkeep.Platform.Audio;
 using Highkeep.Platform.Content;
@@ -88,7 +88,14 @@ public static class GameWorld
     {
         lock (Gate)
         {
-            return _families ??= typeof(GameWorld).Assembly.GetTypes()
+            if (_families is not null) return _families;
+            var types = typeof(GameWorld).Assembly.GetTypes();
+            // Classes add their static resets from static constructors; run them all now, so even the
+            // first world of a process resets a class nobody has touched yet.
+            foreach (var type in types)
+                if (type.TypeInitializer is not null && !type.ContainsGenericParameters)
+                    RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+            return _families = types
                 .Where(t => typeof(IContentFamily).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
                 .OrderBy(t => t.FullName, StringComparer.Ordinal)
                 .Select(t => (IContentFamily)Activator.CreateInstance(t)!)
