@@ -12,7 +12,7 @@ namespace Highkeep.Desktop.Hosting;
 /// <summary>The game itself: a game world on the player's save file.</summary>
 public sealed class HighkeepGameSetup : IGameSetup
 {
-    public string FirstScene => "Sandbox";
+    public string FirstScene => "Menu";
 
     public World CreateWorld(HostContext context)
     {

@@ -84,6 +84,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         if (_world.Services.Find<IAudioBackend>() is null) _world.Services.Set(audio);
         if (_world.Services.Find<RawInput>() is null) _world.Services.Set(_rawInput);
         _world.Services.Set<Highkeep.Platform.UI.ITextMeasure>(new FontTextMeasure(_fonts));
+        var display = new WindowDisplayMode(_graphics);
+        _world.Services.Set<Highkeep.Game.IDisplayMode>(display);
+        if (_options.ScreenshotFile is null && !_options.Fullscreen && _world.Services.Find<Highkeep.Platform.Storage.IStoredSettings>() is { } store)
+            new Highkeep.Game.DisplaySettings(store).ApplyTo(display);
         var scene = _options.Scene ?? _setup.FirstScene;
         if (!_world.Scenes.Exists(scene))
             throw new UnknownSceneException(scene, _world.Scenes.Names);
@@ -99,7 +103,6 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
         _input.Sample(_rawInput, IsActive, CurrentLetterbox(), Window);
         _world.Step(seconds);
-        _audio?.Advance(seconds);
     }
 
     protected override void Draw(XnaGameTime gameTime)
