@@ -61,7 +61,9 @@ public sealed class HeroContent : IContentFamily
         movement.timeToStep = 0.3f;
         movement.smoke = world.Templates.Find(SmokePath);
         root.AddComponent<PlayerAttack_Warrior>();
-        root.AddComponent<PlayerAttack_Archer>();
+        var ranged = root.AddComponent<PlayerAttack_Archer>();
+        ranged.arrows = new[] { world.Templates.Find(ProjectileContent.ArrowPath) };
+        ranged.mag_arrows = new[] { world.Templates.Find(ProjectileContent.MagArrowPath) };
 
         var torso = BodyPart(world, root, "Torso", sprites?.Find("Hero/1/torso_idle_down_0"), 1, "1_Torso");
         var weapon = world.CreateObject(WeaponName, torso);
@@ -70,6 +72,10 @@ public sealed class HeroContent : IContentFamily
         hitArea.IsTrigger = true;
         hitArea.Size = new Vector2(0.9f, 0.7f);
         hitArea.Enabled = false;
+        var swing = weapon.AddComponent<PlayerAttacker>();
+        swing.damage = 10;
+        swing.randH = 5;
+        torso.AddComponent<PlayerAttack_WarriorEvents>();
 
         BodyPart(world, root, "Legs", sprites?.Find("Hero/1/legs_idle_down_0"), 0, "1_Legs");
         world.CreateObject(PlayerMovement.EffectsAnchorName, root);

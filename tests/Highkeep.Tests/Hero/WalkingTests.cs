@@ -52,6 +52,8 @@ public class WalkingTests
     public void The_archer_torso_is_left_to_its_attack()
     {
         using var rig = new HeroRig(setUp: m => m.playerType = 2);
+        // The attack writes the torso's facing itself; here only the movement's part is watched.
+        rig.Hero.GetComponent<Highkeep.Player.PlayerAttack_Archer>()!.Enabled = false;
         rig.Hold(Key.D);
 
         rig.World.Step();
