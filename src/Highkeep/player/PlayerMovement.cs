@@ -2,6 +2,7 @@ using System.Numerics;
 using Highkeep.Game.SavedState;
 using Highkeep.Platform.Animation;
 using Highkeep.Platform.Core;
+using Highkeep.Presentation;
 using Highkeep.Platform.Input;
 using Highkeep.Platform.Physics;
 using Highkeep.Platform.Rendering;
@@ -84,6 +85,8 @@ public sealed class PlayerMovement : Component
         _aDown?.ReplaceController(ControllerPrefix + playerType + "_Legs");
 
         var hud = World.FindObjectOfType<UIManager>();
+        // The archer's view size depends on a perk; every other type uses the usual size.
+        if (playerType != 2) World.FindObjectOfType<CamFollow>()?.setCamAsUsuall();
         ShowAttackControls(hud, attackButton: playerType == 1, aimingStick: playerType is 2 or 3);
         switch (playerType)
         {
@@ -123,7 +126,11 @@ public sealed class PlayerMovement : Component
         if (h != 0 || v != 0)
         {
             stepTimer += dt;
-            if (stepTimer > timeToStep) stepTimer = 0;
+            if (stepTimer > timeToStep)
+            {
+                stepTimer = 0;
+                AudioManager.Instance?.Play("Step");
+            }
         }
 
         moveInput = calcDir();
