@@ -20,7 +20,8 @@ internal sealed class AttackRig : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "highkeep-attacks-" + Guid.NewGuid().ToString("N"));
 
-    public AttackRig(int playerType = 1)
+    /// <param name="startValues">Give the hero its type's start values (which drop the other attack).</param>
+    public AttackRig(int playerType = 1, bool startValues = false)
     {
         WriteControllers();
         World = GameWorld.Create(new GameWorldOptions { LoadAssets = false, Input = Input });
@@ -38,6 +39,9 @@ internal sealed class AttackRig : IDisposable
         // The HUD's first frame has read the (empty) save into the perk table.
         Array.Clear(InfoController.perks);
         Hero = World.Find("Player")!;
+        if (!startValues) return;
+        Movement.setStartValues();
+        World.Step();
     }
 
     public RawInput Input { get; } = new();

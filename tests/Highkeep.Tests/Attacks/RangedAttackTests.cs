@@ -15,7 +15,7 @@ public sealed class RangedAttackTests
 
     private static AttackRig Aiming(int playerType, Vector2 aim)
     {
-        var rig = new AttackRig(playerType);
+        var rig = new AttackRig(playerType, startValues: true);
         rig.Ranged.attackSpeed = Interval;
         rig.Input.RightStick = aim;
         return rig;
