@@ -22,16 +22,6 @@ public sealed class EnemyEffectsContent : IContentFamily
 
     public void Register(World world)
     {
-        EnemyHooks.ChainLightningSpawned = (trigger, struck) =>
-        {
-            if (trigger.GetComponent<ChainLightning>() is { } chain) chain._e = struck;
-        };
-        EnemyHooks.BurstArrowSpawned = (arrow, direction, colliderDelay) =>
-        {
-            if (arrow.GetComponent<ArrowFly>() is not { } flight) return;
-            flight.target = direction;
-            flight.colliderEnabledTime = colliderDelay;
-        };
         world.Templates.Register(EnemyHP.BleedingPath, w => Animated(w, "Bleeding", "Fx/bleeding_", 4, 10f, "Effects"));
         world.Templates.Register(AIMethods.StannedEffectPath, BuildStannedEffect);
         world.Templates.Register(HealthBarPath, BuildHealthBar);

@@ -12,6 +12,8 @@ using Highkeep.Platform.Storage;
 using Highkeep.Skills;
 using Highkeep.UI;
 
+using Highkeep.Presentation;
+
 namespace Highkeep.Enemies;
 
 /// <summary>The hit box of an enemy, a chest or a boss: hit points, the bar and the numbers, the
@@ -224,15 +226,15 @@ public sealed class EnemyHP : Component
         var enemy = root;
         if (isBossSleeping)
         {
-            EnemyHooks.PlaySmooth(World, musicName, 1f);
+            AudioManager.Instance?.PlaySmooth(musicName, 1f);
             isBossSleeping = false;
             enemy.GetComponent<AnimationController>()?.SetTrigger("StopSleeping");
             Invoke(nameof(stopSleeping), 1f);
         }
         if (isBoss)
         {
-            EnemyHooks.StartCameraRotating(World);
-            EnemyHooks.LightOnMap(World);
+            World.FindObjectOfType<CamFollow>()?.startCameraRotating();
+            World.FindObjectOfType<CamFollow>()?.lightOnMap();
             EnemyHooks.ShowBossHPBar(World, HP, maxHP);
         }
         hitBlink();
@@ -249,7 +251,7 @@ public sealed class EnemyHP : Component
         if (isBoss)
         {
             writeBossRecord(enemy);
-            EnemyHooks.StopCameraRotating(World);
+            World.FindObjectOfType<CamFollow>()?.stopCameraRotating();
             EnemyManager.showExit(World);
         }
         else if (!subbed && World.FindObjectOfType<EnemyManager>() is { } manager)
@@ -298,7 +300,7 @@ public sealed class EnemyHP : Component
         }
         if (isBoss)
         {
-            EnemyHooks.StopAllMusic(World, 1f);
+            AudioManager.Instance?.StopAllMusic(1f);
             EnemyHooks.HideBossHPBar(World);
             EnemyManager.unlockNextFloor(World);
             if (enemy.GetComponent<AnimationController>() is { } animator) animator.SetTrigger("Death");

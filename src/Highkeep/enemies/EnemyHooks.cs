@@ -3,7 +3,7 @@ using Highkeep.Platform.Core;
 
 namespace Highkeep.Enemies;
 
-/// <summary>Where an enemy's hits and death reach the boss bar, the camera, the music, chests, dividing
+/// <summary>Where an enemy's hits and death reach the boss bar, chests, dividing
 /// enemies, swill puddles, chain lightning, the hero's arrows and the enemies' own attacks. The owners
 /// of those pieces plug in here from their content family; until then each call does nothing.</summary>
 public static class EnemyHooks
@@ -12,18 +12,6 @@ public static class EnemyHooks
     public static Action<World, int, int> ShowBossHPBar = (_, _, _) => { };
 
     public static Action<World> HideBossHPBar = _ => { };
-
-    public static Action<World> StartCameraRotating = _ => { };
-
-    public static Action<World> LightOnMap = _ => { };
-
-    public static Action<World> StopCameraRotating = _ => { };
-
-    /// <summary>Starts a music by name, fading in over the given seconds.</summary>
-    public static Action<World, string, float> PlaySmooth = (_, _, _) => { };
-
-    /// <summary>Fades every music out over the given seconds.</summary>
-    public static Action<World, float> StopAllMusic = (_, _) => { };
 
     /// <summary>A chest's hit box died: the chest on this enemy root opens.</summary>
     public static Action<SceneObject> ChestDestroyed = _ => { };
