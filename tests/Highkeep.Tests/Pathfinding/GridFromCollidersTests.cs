@@ -136,4 +136,22 @@ public class GridFromCollidersTests
         Assert.True(grid.nodes[4, 4].walkable);
         Assert.False(grid.isWalkable(new Vector2(2, 2)));
     }
+
+    [Fact]
+    public void A_search_after_a_scene_load_uses_the_new_grid()
+    {
+        var world = NewWorld();
+        world.Scenes.Register("small", w => GridContent.AddGrid(w, 4, 4));
+        world.Scenes.Register("large", w => GridContent.AddGrid(w, 12, 12));
+        var finder = new PathFinder(world);
+        world.Scenes.LoadImmediately("small");
+        var to = new Vector2(5, 5);
+        Assert.Equal(new[] { Vector2.Zero }, finder.setDestination(Vector2.Zero, to));
+
+        world.Scenes.LoadImmediately("large");
+        var path = finder.setDestination(Vector2.Zero, to);
+
+        Assert.Same(world.FindObjectOfType<GridOfNodes>(), finder.gon);
+        Assert.Equal(to, path[0]);
+    }
 }
