@@ -1,15 +1,14 @@
 using System.Numerics;
 using Highkeep.Player;
 using Highkeep.Platform.Core;
-using Highkeep.Platform.Input;
 using Highkeep.Platform.Physics;
 using Highkeep.Platform.Rendering;
-using Highkeep.Platform.UI;
+using Highkeep.UI;
 
 namespace Highkeep.Content;
 
 /// <summary>"Sandbox": a walled room of the first tower theme to walk and glide in, with a floor patch
-/// that lights up under the hero, and a touch stick, a glide button and a zoom slider.</summary>
+/// that lights up under the hero, with the game's HUD and a map of the room.</summary>
 public sealed class SandboxContent : IContentFamily
 {
     public const string SceneName = "Sandbox";
@@ -46,12 +45,16 @@ public sealed class SandboxContent : IContentFamily
             movement.startInBattleScene = true;
         }
 
-        var camera = world.CreateObject(Camera.MainCameraName);
-        camera.Transform.Position = StartPoint;
-        camera.AddComponent<Camera>().OrthographicSize = 5f;
-        camera.AddComponent<SandboxCameraFollow>();
+        var portal = world.CreateObject(UIManager.PortalStartName);
+        portal.Transform.Position = StartPoint;
+        HudContent.BuildMenuMap(world, new Vector2(Columns, Rows), Vector2.Zero, new Vector2(StartPoint.X, StartPoint.Y));
 
-        BuildControls(world, sprites, camera.GetComponent<Camera>()!);
+        var hud = world.Templates.Find(HudContent.HudPath) is { } hudTemplate ? world.Spawn(hudTemplate) : null;
+        var camera = hud ?? world.CreateObject(Camera.MainCameraName);
+        camera.Transform.Position = StartPoint;
+        var view = camera.GetComponent<Camera>() ?? camera.AddComponent<Camera>();
+        view.OrthographicSize = 5f;
+        camera.AddComponent<SandboxCameraFollow>();
     }
 
     private static void BuildFloor(World world, ISpriteLookup? sprites)
@@ -107,46 +110,5 @@ public sealed class SandboxContent : IContentFamily
         trigger.IsTrigger = true;
         trigger.Size = new Vector2(1, 1);
         area.AddComponent<SandboxLightArea>();
-    }
-
-    private static void BuildControls(World world, ISpriteLookup? sprites, Camera camera)
-    {
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-
-        var stickObject = world.CreateObject("MoveStick", canvas);
-        stickObject.AddComponent<UiRect>().Place(new Vector2(60, 440), new Vector2(220, 220));
-        stickObject.AddComponent<UiImage>().Sprite = sprites?.Find("Ui/stick_move_base");
-        var knob = world.CreateObject("Knob", stickObject);
-        var knobRect = knob.AddComponent<UiRect>();
-        knobRect.SizeDelta = new Vector2(90, 90);
-        var knobImage = knob.AddComponent<UiImage>();
-        knobImage.Sprite = sprites?.Find("Ui/stick_move_knob");
-        knobImage.RaycastTarget = false;
-        var stick = stickObject.AddComponent<OnScreenStick>();
-        stick.Axes = AxisPair.Move;
-        stick.Radius = 70;
-        stick.Knob = knobRect;
-
-        var glideObject = world.CreateObject("GlideButton", canvas);
-        glideObject.AddComponent<UiRect>().Place(new Vector2(1080, 500), new Vector2(140, 140));
-        glideObject.AddComponent<UiImage>().Sprite = sprites?.Find("Ui/glide_button");
-        glideObject.AddComponent<UiButton>().OnClick += () => world.FindObjectOfType<PlayerMovement>()?.glide();
-
-        var sliderObject = world.CreateObject("ZoomSlider", canvas);
-        sliderObject.AddComponent<UiRect>().Place(new Vector2(940, 40), new Vector2(300, 36));
-        sliderObject.AddComponent<UiImage>().Sprite = sprites?.Find("Ui/panel");
-        var handle = world.CreateObject("Handle", sliderObject);
-        var handleRect = handle.AddComponent<UiRect>();
-        handleRect.SizeDelta = new Vector2(36, 36);
-        var handleImage = handle.AddComponent<UiImage>();
-        handleImage.Sprite = sprites?.Find("Ui/button_normal");
-        handleImage.RaycastTarget = false;
-        var slider = sliderObject.AddComponent<UiSlider>();
-        slider.MinValue = 3;
-        slider.MaxValue = 8;
-        slider.Value = camera.OrthographicSize;
-        slider.HandleRect = handleRect;
-        slider.OnValueChanged += size => camera.OrthographicSize = size;
     }
 }

@@ -172,6 +172,7 @@ public sealed class PlayerMovement : Component
     public void glide()
     {
         if ((h == 0 && v == 0) || isGlide || dontMove) return;
+        World.FindObjectOfType<UIManager>()?.glideFalse();
         StartSequence(Glide());
     }
 
