@@ -37,6 +37,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
     private SpriteBench? _bench;
     private KeyboardState _previousKeys;
     private int _framesDrawn;
+    private PlayScript? _script;
+    private readonly List<string> _pendingShots = new();
 
     public HostGame(HostOptions options, IGameSetup setup, AssetRoots assets, string dataFolder, HostLog log)
     {
@@ -88,6 +90,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _world.Services.Set<Highkeep.Game.IDisplayMode>(display);
         if (_options.ScreenshotFile is null && !_options.Fullscreen && _world.Services.Find<Highkeep.Platform.Storage.IStoredSettings>() is { } store)
             new Highkeep.Game.DisplaySettings(store).ApplyTo(display);
+        if (_options.PlayScript is { } scriptFile)
+            _script = PlayScript.Parse(File.ReadAllText(scriptFile), scriptFile);
         var scene = _options.Scene ?? _setup.FirstScene;
         if (!_world.Scenes.Exists(scene))
             throw new UnknownSceneException(scene, _world.Scenes.Names);
@@ -101,7 +105,13 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         _previousKeys = keys;
         if (_world is null) return;
         var seconds = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        _input.Sample(_rawInput, IsActive, CurrentLetterbox(), Window);
+        _input.Sample(_rawInput, IsActive || _script is not null, CurrentLetterbox(), Window);
+        if (_script is not null)
+        {
+            var (shots, quit) = _script.Apply(_rawInput, _world.Time.UnscaledTime);
+            _pendingShots.AddRange(shots);
+            if (quit) Exit();
+        }
         _world.Step(seconds);
     }
 
@@ -123,6 +133,8 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
             _renderer!.Render(_drawList);
         }
         GraphicsDevice.SetRenderTarget(null);
+        foreach (var shot in _pendingShots) SaveScreenshot(shot);
+        _pendingShots.Clear();
         Present();
         _framesDrawn++;
         if (_framesDrawn == 1)

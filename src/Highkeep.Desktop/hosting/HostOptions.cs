@@ -18,6 +18,9 @@ public sealed record HostOptions
 
     public bool DumpSave { get; init; }
 
+    /// <summary>A play script: timed input and screenshots for the real window.</summary>
+    public string? PlayScript { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Help { get; init; }

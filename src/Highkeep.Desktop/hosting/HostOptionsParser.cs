@@ -21,6 +21,7 @@ public static class HostOptionsParser
           --frames N            frames to render first (screenshot, benchmark or a plain run)
           --bench-sprites N     draw N sprites through the renderer, then through a bare SpriteBatch, and print both frame rates
           --validate-content    check the content, print every problem and exit (1 when there are problems)
+          --play FILE           play a script of timed keys, taps and screenshots (see docs/ARCHITECTURE.md)
           --dump-save           print every stored key of the save with its kind, value and meaning, and exit
           --help                show this text
 
@@ -62,6 +63,10 @@ public static class HostOptionsParser
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var data, out error)) return HostOptionsResult.Fail(error);
                     options = options with { DataDir = data };
+                    break;
+                case "--play":
+                    if (!TryValue(args, ref i, out var script, out error)) return HostOptionsResult.Fail(error);
+                    options = options with { PlayScript = script };
                     break;
                 case "--assets":
                     if (!TryValue(args, ref i, out var assets, out error)) return HostOptionsResult.Fail(error);
