@@ -5,8 +5,9 @@ using Highkeep.Platform.Core;
 
 namespace Highkeep.Bench;
 
-/// <summary>A crowded floor: 200 enemy hit boxes each take a hit that may start bleeding, and the
-/// frame runs with every bleeding, flash and floating number that follows.</summary>
+/// <summary>A crowded floor: 200 enemy hit boxes each take a hit that starts bleeding, and the frame
+/// runs with every bleeding, flash and floating number that follows. Between measured frames the
+/// floor rests until the numbers of the last hits are gone, as they would be between real volleys.</summary>
 [MemoryDiagnoser]
 public class EnemyHitBenchmarks
 {
@@ -35,7 +36,11 @@ public class EnemyHitBenchmarks
         _world.StepFrames(3);
     }
 
-    [Benchmark]
+    [IterationSetup]
+    public void Rest() => _world.StepFrames(130);
+
+    [Benchmark(Description = "200 hit boxes hit and bleeding, one frame")]
+    [InvocationCount(1)]
     public void HitsAndBleedingInOneFrame()
     {
         foreach (var enemy in _enemies)
