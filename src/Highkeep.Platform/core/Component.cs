@@ -22,6 +22,9 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
+    /// <summary>Order of making, for "the first one" among several kinds.</summary>
+    internal long Serial { get; set; }
+
     internal bool Started { get; set; }
 
     internal bool EnabledCalled { get; set; }

@@ -17,8 +17,11 @@ internal sealed class Lifecycle
     private readonly List<Component> _pendingAwake = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Dictionary<Type, List<Component>[]> _listsAssignableTo = new();
     private int _batchDepth;
     private bool _anyRemoved;
+    private long _nextSerial;
 
     public Lifecycle(World world) => _world = world;
 
@@ -39,7 +42,14 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
+        c.Serial = _nextSerial++;
         _all.Add(c);
+        if (!_byType.TryGetValue(c.GetType(), out var sameType))
+        {
+            _byType[c.GetType()] = sameType = new List<Component>();
+            _listsAssignableTo.Clear();
+        }
+        sameType.Add(c);
         var (update, late) = Overrides(c.GetType());
         if (update) _updaters.Add(c);
         if (late) _lateUpdaters.Add(c);
@@ -210,6 +220,7 @@ internal sealed class Lifecycle
             _updaters.RemoveAll(static c => c.IsDestroyed);
             _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             _startQueue.RemoveAll(static c => c.IsDestroyed);
+            foreach (var list in _byType.Values) list.RemoveAll(static c => c.IsDestroyed);
             _anyRemoved = false;
         }
     }
@@ -223,6 +234,44 @@ internal sealed class Lifecycle
             if (c.Awoken) c.OnDestroy();
         }
         foreach (var child in o.ChildList) CallOnDestroy(child);
+    }
+
+    /// <summary>The earliest made enabled component of this kind on an active object.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        Component? best = null;
+        foreach (var list in ListsOf(typeof(T)))
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (best is not null && c.Serial > best.Serial) break;
+                if (c.IsActiveAndEnabled) { best = c; break; }
+            }
+        }
+        return best as T;
+    }
+
+    /// <summary>Every enabled component of this kind on an active object, in the order they were made.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var found = new List<Component>();
+        foreach (var list in ListsOf(typeof(T)))
+            foreach (var c in list)
+                if (c.IsActiveAndEnabled) found.Add(c);
+        found.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
+        var typed = new List<T>(found.Count);
+        foreach (var c in found) typed.Add((T)(object)c);
+        return typed;
+    }
+
+    private List<Component>[] ListsOf(Type wanted)
+    {
+        if (_listsAssignableTo.TryGetValue(wanted, out var lists)) return lists;
+        var matching = new List<List<Component>>();
+        foreach (var (type, list) in _byType)
+            if (wanted.IsAssignableFrom(type)) matching.Add(list);
+        return _listsAssignableTo[wanted] = matching.ToArray();
     }
 
     private static (bool Update, bool Late) Overrides(Type type)

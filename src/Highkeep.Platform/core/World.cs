@@ -162,20 +162,9 @@ public sealed class World
     }
 
     /// <summary>The first enabled component of this kind on an active object.</summary>
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var c in Lifecycle.All)
-            if (c is T t && c.IsActiveAndEnabled) return t;
-        return null;
-    }
+    public T? FindObjectOfType<T>() where T : class => Lifecycle.FindFirst<T>();
 
-    public List<T> FindObjectsOfType<T>() where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in Lifecycle.All)
-            if (c is T t && c.IsActiveAndEnabled) list.Add(t);
-        return list;
-    }
+    public List<T> FindObjectsOfType<T>() where T : class => Lifecycle.FindAll<T>();
 
     /// <summary>One frame of the given real seconds (clamped; a fixed 1/60 s by default).</summary>
     public void Step(float realSeconds = GameTime.FixedFrame)

@@ -95,6 +95,31 @@ public class LifecycleTests
         Assert.Null(world.FindObjectOfType<Probe>());
     }
 
+    private interface IMarked { }
+
+    private class Base : Component { }
+
+    private sealed class Derived : Base, IMarked { }
+
+    [Fact]
+    public void Finds_by_kind_take_base_types_and_interfaces_and_keep_the_order_of_making()
+    {
+        var world = new World();
+        var derived = world.CreateObject("d").AddComponent<Derived>();
+        var plain = world.CreateObject("b").AddComponent<Base>();
+        Assert.Same(derived, world.FindObjectOfType<Base>());
+        Assert.Same(derived, world.FindObjectOfType<IMarked>());
+        Assert.Equal(new Base[] { derived, plain }, world.FindObjectsOfType<Base>());
+        derived.Enabled = false;
+        Assert.Same(plain, world.FindObjectOfType<Base>());
+        Assert.Null(world.FindObjectOfType<IMarked>());
+        world.Destroy(plain.GameObject);
+        world.Step();
+        Assert.Null(world.FindObjectOfType<Base>());
+        var later = world.CreateObject("later").AddComponent<Derived>();
+        Assert.Same(later, world.FindObjectOfType<IMarked>());
+    }
+
     [Fact]
     public void Children_keep_their_order_and_follow_the_parent()
     {
