@@ -3,6 +3,7 @@ using Highkeep.Player;
 using Highkeep.Platform.Core;
 using Highkeep.Platform.Physics;
 using Highkeep.Platform.Rendering;
+using Highkeep.Platform.UI;
 using Highkeep.UI;
 
 namespace Highkeep.Content;
@@ -32,6 +33,7 @@ public sealed class SandboxContent : IContentFamily
         BuildFloor(world, sprites);
         BuildWalls(world);
         BuildLightArea(world, sprites);
+        BuildSpeedSlider(world, sprites);
 
         var start = world.CreateObject("StartPoint");
         start.Transform.Position = StartPoint;
@@ -76,6 +78,37 @@ public sealed class SandboxContent : IContentFamily
         var renderer = floor.AddComponent<TilemapRenderer>();
         renderer.Grid = grid;
         renderer.SortingLayer = "Background";
+    }
+
+    /// <summary>A slider for the game's speed, so every kind of widget is in the room.</summary>
+    private static void BuildSpeedSlider(World world, ISpriteLookup? sprites)
+    {
+        var canvas = world.CreateObject("SandboxControls");
+        canvas.AddComponent<Canvas>().SortOrder = 5;
+        var holder = world.CreateObject("Speed", canvas);
+        holder.AddComponent<UiRect>().Place(new Vector2(500, 24), new Vector2(280, 28));
+        var track = holder.AddComponent<UiImage>();
+        track.Sprite = sprites?.Find("Ui/bar_exp_frame");
+        track.Type = ImageType.Sliced;
+        var fill = world.CreateObject("Fill", holder);
+        var fillRect = fill.AddComponent<UiRect>().Stretch(4);
+        fill.AddComponent<UiImage>().Sprite = sprites?.Find("Ui/bar_exp_fill");
+        var label = world.CreateObject("Label", holder);
+        label.AddComponent<UiRect>().Place(new Vector2(0, 30), new Vector2(280, 24));
+        var text = label.AddComponent<UiText>();
+        text.FontSize = 18;
+        text.Alignment = TextAlign.Center;
+        var slider = holder.AddComponent<UiSlider>();
+        slider.FillRect = fillRect;
+        slider.MinValue = 0.25f;
+        slider.MaxValue = 1.5f;
+        slider.Value = 1f;
+        text.Text = "Speed 1.00";
+        slider.OnValueChanged += value =>
+        {
+            world.Time.TimeScale = value;
+            text.Text = $"Speed {value:0.00}";
+        };
     }
 
     private static void BuildWalls(World world)
