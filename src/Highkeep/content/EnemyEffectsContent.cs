@@ -8,7 +8,7 @@ using Highkeep.Platform.Rendering;
 namespace Highkeep.Content;
 
 /// <summary>What enemies show when hit: the bleeding drops, the stun stars, the arrow and magic
-/// bursts, the lightning flash, the health bar, the coin pickup and the floor's exit portal.</summary>
+/// bursts, the lightning flash, the health bar and the floor's exit portal.</summary>
 public sealed class EnemyEffectsContent : IContentFamily
 {
     public const string HealthBarPath = "Prefabs/EnemyHPBar";
@@ -27,7 +27,6 @@ public sealed class EnemyEffectsContent : IContentFamily
         world.Templates.Register(HealthBarPath, BuildHealthBar);
         world.Templates.Register(PortalEndPath, BuildPortal);
         // Other families may own richer versions of these; ours only fill the gap.
-        RegisterIfMissing(world, MonetsPath, BuildMonets);
         RegisterIfMissing(world, EnemyHP.ArrowExplPath, w => Animated(w, "ArrowExpl", "Fx/explosion_", 6, 18f, "Effects"));
         RegisterIfMissing(world, EnemyHP.MagArrowExplPath, w => Animated(w, "MagArrowExpl", "Fx/magic_explosion_", 6, 18f, "Effects"));
         RegisterIfMissing(world, EnemyHP.LightningPath, w => Animated(w, "Lightning", "Fx/lightning", 0, 0f, "Effects"));
@@ -113,26 +112,6 @@ public sealed class EnemyEffectsContent : IContentFamily
         bar.fullScaleX = 1.8f;
         fillObject.Transform.LocalScale = new Vector3(bar.fullScaleX, 1, 1);
         return holder;
-    }
-
-    // Child 0 holds the amount text (its child 0) and the picture (its child 1, then child 0).
-    private static SceneObject BuildMonets(World world)
-    {
-        var root = world.CreateObject("Monets");
-        var holder = world.CreateObject("Holder", root);
-        var amount = world.CreateObject("Amount", holder);
-        amount.Transform.LocalPosition = new Vector3(0.1f, 0, 0);
-        var text = amount.AddComponent<TextRenderer>();
-        text.FontSize = 0.4f;
-        text.Color = CoinTextColor;
-        text.Alignment = TextAlign.Left;
-        text.SortingLayer = "WorldUI";
-        var picture = world.CreateObject("Picture", holder);
-        picture.Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
-        var icon = Animated(world, "Icon", "Fx/coin_", 8, 12f, "WorldUI");
-        icon.SetParent(picture, keepWorldPosition: false);
-        root.AddComponent<MonetsEffect>().bottle = world.Services.Find<ISpriteLookup>()?.Find("Fx/potion_pickup");
-        return root;
     }
 
     // The exit stays hidden (child 0 inactive) until the floor is cleared.

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using Highkeep.Content.Maps;
+using Highkeep.Enemies;
+using Highkeep.Game;
+using Highkeep.Items;
+using Highkeep.Platform.Core;
+using Highkeep.Platform.Rendering;
+
+namespace Highkeep.Content;
+
+/// <summary>The tower floors that have maps, each with its path grid and enemy count; the coin
+/// pickup; and the chests' payout when their hit box breaks.</summary>
+public sealed class FloorContent : IContentFamily
+{
+    public const int MappedFloors = 4;
+
+    public static readonly string[] RequiredClasses =
+        { MapObjectKinds.StartPoint, MapObjectKinds.PortalStart, MapObjectKinds.MenuMap, MapObjectKinds.EndLevel };
+
+    public void Register(World world)
+    {
+        world.Templates.Register(EnemyEffectsContent.MonetsPath, BuildMonets);
+        EnemyHooks.ChestDestroyed = root => root.GetComponent<Chest>()?.destrEvent();
+        for (var floor = 1; floor <= MappedFloors; floor++)
+        {
+            var name = floor.ToString(CultureInfo.InvariantCulture);
+            world.Scenes.Register(name, w => BuildFloor(w, name));
+        }
+    }
+
+    private static void BuildFloor(World world, string name)
+    {
+        var map = MapScenes.Build(world, name + ".tmj", town: false, RequiredClasses);
+        world.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
+        var size = MapSize(map);
+        var grid = GridContent.AddGrid(world, (int)(size.X / GridOfNodes.CellSpacing) + 1, (int)(size.Y / GridOfNodes.CellSpacing) + 1);
+        grid.Transform.Position = new Vector3(0, -size.Y, 0);
+    }
+
+    /// <summary>The map's size in world units, read from its widest tile layer.</summary>
+    private static Vector2 MapSize(SceneObject map)
+    {
+        var size = Vector2.Zero;
+        foreach (var renderer in map.GetComponentsInChildren<TilemapRenderer>())
+            if (renderer.Grid is { } g)
+                size = Vector2.Max(size, new Vector2(g.Columns * g.TileWidth, g.Rows * g.TileHeight));
+        return size;
+    }
+
+    // Child 0 holds the amount text (its child 0) and the picture (its child 1, then child 0).
+    private static SceneObject BuildMonets(World world)
+    {
+        var sprites = world.Services.Find<ISpriteLookup>();
+        var root = world.CreateObject("Monets");
+        var holder = world.CreateObject("Holder", root);
+        var amount = world.CreateObject("Amount", holder);
+        amount.Transform.LocalPosition = new Vector3(0.1f, 0, 0);
+        var text = amount.AddComponent<TextRenderer>();
+        text.FontSize = 0.4f;
+        text.Color = EnemyEffectsContent.CoinTextColor;
+        text.Alignment = TextAlign.Left;
+        text.SortingLayer = "WorldUI";
+        var picture = world.CreateObject("Picture", holder);
+        picture.Transform.LocalPosition = new Vector3(-0.2f, 0, 0);
+        var icon = world.CreateObject("Icon", picture);
+        var renderer = icon.AddComponent<SpriteRenderer>();
+        // One still coin: the potion pickup swaps this picture for the bottle.
+        renderer.Sprite = sprites?.Find("Fx/coin_0");
+        renderer.SortingLayer = "WorldUI";
+        root.AddComponent<MonetsEffect>().bottle = sprites?.Find("Fx/potion_pickup");
+        return root;
+    }
+}
