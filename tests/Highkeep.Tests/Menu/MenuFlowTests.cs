@@ -86,8 +86,8 @@ public class MenuFlowTests
         Assert.False(rig.Store.HasKey(SaveKeys.Level(7)));
         Assert.False(rig.Store.HasKey(SaveKeys.SV(0)));
 
-        Assert.True(rig.World.StepUntil(() => rig.World.Log.Contains("Scene 'City' does not exist"), 180));
-        Assert.Equal(1f, rig.Alpha(rig.Menu.BG));
+        Assert.True(rig.World.StepUntil(() => rig.Alpha(rig.Menu.BG) >= 1f, 180));
+        Assert.True(rig.World.StepUntil(() => rig.World.Scenes.ActiveScene == "City", 180));
     }
 
     [Fact]
@@ -143,8 +143,8 @@ public class MenuFlowTests
         Assert.Equal([(SaveKeys.Continue, 1), (SaveKeys.PlayerType, 0)], rig.Store.IntWrites.Skip(before));
         Assert.Equal(350, rig.Store.GetInt(SaveKeys.Monets));
         Assert.True(rig.Menu.BG!.ActiveSelf);
-        Assert.False(rig.World.Log.Contains("Scene 'City' does not exist"));
-        Assert.True(rig.World.StepUntil(() => rig.World.Log.Contains("Scene 'City' does not exist"), 180));
+        Assert.NotEqual("City", rig.World.Scenes.ActiveScene);
+        Assert.True(rig.World.StepUntil(() => rig.World.Scenes.ActiveScene == "City", 180));
     }
 
     [Fact]
