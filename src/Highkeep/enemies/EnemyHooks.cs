@@ -1,17 +1,20 @@
 using System.Numerics;
 using Highkeep.Platform.Core;
+using Highkeep.UI;
 
 namespace Highkeep.Enemies;
 
 /// <summary>Where an enemy's hits and death reach the boss bar, chests, dividing
 /// enemies, swill puddles, chain lightning, the hero's arrows and the enemies' own attacks. The owners
-/// of those pieces plug in here from their content family; until then each call does nothing.</summary>
+/// of those pieces plug in here from their content family; until then each call does nothing, except the
+/// boss bar, which goes straight to the HUD.</summary>
 public static class EnemyHooks
 {
     /// <summary>The HUD's boss health bar (value, maximum).</summary>
-    public static Action<World, int, int> ShowBossHPBar = (_, _, _) => { };
+    public static Action<World, int, int> ShowBossHPBar = (world, value, max) =>
+        world.FindObjectOfType<UIManager>()?.showBossHPBar(value, max);
 
-    public static Action<World> HideBossHPBar = _ => { };
+    public static Action<World> HideBossHPBar = world => world.FindObjectOfType<UIManager>()?.hideBossHPBar();
 
     /// <summary>A chest's hit box died: the chest on this enemy root opens.</summary>
     public static Action<SceneObject> ChestDestroyed = _ => { };

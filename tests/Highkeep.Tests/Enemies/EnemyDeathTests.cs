@@ -4,6 +4,7 @@ using Highkeep.Game.SavedState;
 using Highkeep.Items;
 using Highkeep.Platform.Animation;
 using Highkeep.Platform.Core;
+using Highkeep.Platform.UI;
 using static Highkeep.Content.TrainingRoomContent;
 
 namespace Highkeep.Tests.Enemies;
@@ -100,6 +101,26 @@ public class EnemyDeathTests
         Assert.Equal(1, game.Store.GetInt("level_6"));
         Assert.Equal(new[] { (30, 50), (-10, 50) }, hooks.BossBar);
         Assert.True(boss.root.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_boss_hit_shows_the_hud_boss_bar_and_its_death_hides_it()
+    {
+        var game = new EnemyWorld();
+        var boss = game.Bare("Boss_1", 50, (_, hp) => hp.isBoss = true);
+        var bar = game.Manager.bossHPBar!;
+
+        EnemyWorld.Hit(boss, 20);
+
+        Assert.True(bar.ActiveSelf);
+        var slider = bar.GetComponent<UiSlider>()!;
+        Assert.Equal(boss.maxHP, slider.MaxValue);
+        Assert.Equal(boss.maxHP - 20, slider.Value);
+
+        EnemyWorld.Hit(boss, boss.HP);
+        game.World.Step();
+
+        Assert.False(bar.ActiveSelf);
     }
 
     [Fact]
