@@ -18,10 +18,11 @@ public sealed class FloorContent : IContentFamily
     public static readonly string[] RequiredClasses =
         { MapObjectKinds.StartPoint, MapObjectKinds.PortalStart, MapObjectKinds.MenuMap, MapObjectKinds.EndLevel };
 
+    static FloorContent() => EnemyHooks.ChestDestroyed = root => root.GetComponent<Chest>()?.destrEvent();
+
     public void Register(World world)
     {
         world.Templates.Register(EnemyEffectsContent.MonetsPath, BuildMonets);
-        EnemyHooks.ChestDestroyed = root => root.GetComponent<Chest>()?.destrEvent();
         for (var floor = 1; floor <= MappedFloors; floor++)
         {
             var name = floor.ToString(CultureInfo.InvariantCulture);
@@ -68,7 +69,10 @@ public sealed class FloorContent : IContentFamily
         // One still coin: the potion pickup swaps this picture for the bottle.
         renderer.Sprite = sprites?.Find("Fx/coin_0");
         renderer.SortingLayer = "WorldUI";
-        root.AddComponent<MonetsEffect>().bottle = sprites?.Find("Fx/potion_pickup");
+        var effect = root.AddComponent<MonetsEffect>();
+        // Left unmarked, the pickup gives potions; enemies and chests mark their coins.
+        effect.monets = false;
+        effect.bottle = sprites?.Find("Fx/potion_pickup");
         return root;
     }
 }
