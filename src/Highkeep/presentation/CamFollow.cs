@@ -16,7 +16,7 @@ namespace Highkeep.Presentation;
 /// hero walks; shakes on shots and hits, sways during boss fights and flashes the background when a
 /// boss is hit. There is one per run: it survives scene loads and a second one removes itself.
 /// </summary>
-public sealed class CamFollow : Component
+public sealed partial class CamFollow : Component
 {
     public const float UsualSize = 6f;
     public const int ArcherType = 2;
