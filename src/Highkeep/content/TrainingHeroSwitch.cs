@@ -6,16 +6,16 @@ using Highkeep.Platform.Storage;
 
 namespace Highkeep.Content;
 
-/// <summary>Keys 1, 2 and 3 swap the hero for a warrior, an archer or a mage where he stands.</summary>
+/// <summary>Keys F1, F2 and F3 (1 and 2 cast the slot skills) swap the hero for a warrior, an archer or a mage where he stands.</summary>
 public sealed class TrainingHeroSwitch : Component
 {
     protected override void Update()
     {
         var input = World.Services.Find<InputSystem>();
         if (input is null) return;
-        if (input.GetKeyDown(Key.D1)) switchTo(1);
-        else if (input.GetKeyDown(Key.D2)) switchTo(2);
-        else if (input.GetKeyDown(Key.D3)) switchTo(3);
+        if (input.GetKeyDown(Key.F1)) switchTo(1);
+        else if (input.GetKeyDown(Key.F2)) switchTo(2);
+        else if (input.GetKeyDown(Key.F3)) switchTo(3);
     }
 
     public void switchTo(int playerType)

@@ -7,8 +7,9 @@ namespace Highkeep.Skills;
 
 /// <summary>The skill and perk model: which skills are learned, the perk levels and values, the
 /// per-class mastery and the two HUD slots. The state is static and shared by every instance; the
-/// component loads it from the save on its first frame and writes it back.</summary>
-public sealed class InfoController : Component
+/// component loads it from the save on its first frame and writes it back. Casting the slot skills
+/// lives in InfoController.Casting.cs.</summary>
+public sealed partial class InfoController : Component
 {
     public const int SkillCount = 15;
     public const int PerkCount = 15;
