@@ -138,7 +138,7 @@ public sealed class EnemyHP : Component
         if (ai is { } enemy)
         {
             enemy.ms *= 0.5f;
-            Invoke(nameof(setMSBack), SlowSeconds);
+            StartSequence(giveSpeedBack());
         }
         showHit(takeHit(damage));
         checkDeath();
@@ -184,6 +184,19 @@ public sealed class EnemyHP : Component
     public void setNettingFalse()
     {
         if (ai is { } enemy) enemy.netting = false;
+    }
+
+    // Each slow and each net has its own end; a direct sequence spares the lookup of a delayed call by name.
+    private IEnumerator<Wait> giveSpeedBack()
+    {
+        yield return Wait.Seconds(SlowSeconds);
+        setMSBack();
+    }
+
+    private IEnumerator<Wait> releaseNet()
+    {
+        yield return Wait.Seconds(NetSeconds);
+        setNettingFalse();
     }
 
     /// <summary>The miss test, the damage and the mastery feed; returns the text to show.</summary>
@@ -408,7 +421,7 @@ public sealed class EnemyHP : Component
             case "TrappingNet":
                 if (ai is not { } caught) break;
                 caught.netting = true;
-                Invoke(nameof(setNettingFalse), NetSeconds);
+                StartSequence(releaseNet());
                 break;
         }
     }

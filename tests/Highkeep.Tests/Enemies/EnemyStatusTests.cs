@@ -1,5 +1,6 @@
 using Highkeep.Enemies;
 using Highkeep.Game.SavedState;
+using Highkeep.Platform.Physics;
 using static Highkeep.Content.TrainingRoomContent;
 
 namespace Highkeep.Tests.Enemies;
@@ -95,6 +96,29 @@ public class EnemyStatusTests
 
         Assert.False(enemy.IsBleeding);
         Assert.Equal(enemy.maxHP, enemy.HP);
+    }
+
+    [Fact]
+    public void A_net_holds_the_enemy_for_five_seconds()
+    {
+        var game = new EnemyWorld();
+        var enemy = game.Dummy();
+        var ai = enemy.root.GetComponent<AIMethods>()!;
+        var net = game.World.CreateObject("Net");
+        net.Tag = "TrappingNet";
+        net.Layer = PhysicsLayers.PlayerAttack;
+        net.Transform.Position = enemy.Transform.Position;
+        var area = net.AddComponent<CircleCollider2D>();
+        area.IsTrigger = true;
+        area.Radius = 1f;
+
+        game.World.StepFrames(2);
+        Assert.True(ai.netting);
+
+        game.StepSeconds(4.8f);
+        Assert.True(ai.netting);
+        game.StepSeconds(0.3f);
+        Assert.False(ai.netting);
     }
 
     [Fact]
