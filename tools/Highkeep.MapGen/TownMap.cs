@@ -31,10 +31,12 @@ public static class TownMap
         Pave(18, 6, 21, 27);
         Pave(3, 14, 36, 16);
         Pave(15, 12, 24, 20);
+        // The doors face south onto a lane along the town's lower wall.
+        Pave(5, 27, 34, 27);
         foreach (var door in new[] { 7, 13, 32 })
         {
-            Pave(door - 1, 17, door, 21);
             Pave(door - 2, 22, door + 1, 25);
+            Pave(door - 1, 26, door, 26);
         }
         for (var y = 4; y <= 6; y++)
             for (var x = 31; x <= 35; x++)
@@ -71,7 +73,7 @@ public static class TownMap
         }
 
         foreach (var (x, y) in new[] { (3f, 5f), (6f, 3.5f), (11f, 5f), (27f, 4f), (37f, 5f), (3f, 10f), (37f, 11f),
-                     (2.5f, 20f), (37.5f, 21f), (24f, 25f), (27.5f, 27.5f), (9.5f, 28f), (16f, 9f), (25f, 8.5f) })
+                     (2.5f, 20f), (37.5f, 21f), (24f, 25f), (27.5f, 25.5f), (3.5f, 26f), (16f, 9f), (25f, 8.5f) })
             Prop(map, "Tree", "Town/tree", x, y, 0.8f, 0.5f);
 
         for (var x = 3; x <= 9; x++) Prop(map, "Fence", "Town/fence", x + 0.5f, 10.5f, 1f, 0.3f);
