@@ -200,15 +200,21 @@ public sealed class SkillsPanelContent : IContentFamily
     {
         var bar = world.CreateObject("Bar", parent);
         bar.AddComponent<UiRect>().Stretch();
-        var fill = world.CreateObject("Fill", bar);
-        var fillRect = fill.AddComponent<UiRect>().Stretch();
-        fill.AddComponent<UiImage>().Sprite = sprites.Find("Ui/bar_exp_fill");
+        // The fill lies inside the frame's rim, over the frame's dark groove.
         var outline = world.CreateObject("Frame", bar);
         outline.AddComponent<UiRect>().Stretch();
         var outlineImage = outline.AddComponent<UiImage>();
         outlineImage.Sprite = sprites.Find("Ui/bar_exp_frame");
         outlineImage.Type = ImageType.Sliced;
         outlineImage.RaycastTarget = false;
+        var track = world.CreateObject("Track", bar);
+        track.AddComponent<UiRect>().Stretch(5);
+        var fill = world.CreateObject("Fill", track);
+        var fillRect = fill.AddComponent<UiRect>().Stretch();
+        var fillImage = fill.AddComponent<UiImage>();
+        fillImage.Sprite = sprites.Find("Ui/bar_exp_fill");
+        fillImage.Type = ImageType.Sliced;
+        fillImage.RaycastTarget = false;
         var slider = bar.AddComponent<UiSlider>();
         slider.FillRect = fillRect;
         slider.MaxValue = MasteryMaximum;
@@ -243,10 +249,10 @@ public sealed class SkillsPanelContent : IContentFamily
         var box = Frame(world, sprites, frame, "PerksInfo", new Vector2(PageLeft, 412), new Vector2(PageWidth, 248));
         var texts = world.CreateObject("Texts", box);
         texts.AddComponent<UiRect>().Stretch();
-        var description = Text(world, texts, "Description", new Vector2(146, 22), new Vector2(410, 130), 23, TextAlign.Left);
+        var description = Text(world, texts, "Description", new Vector2(146, 24), new Vector2(384, 120), 23, TextAlign.Left);
         description.GetComponent<UiText>()!.Color = SoftText;
-        Text(world, texts, "Value", new Vector2(146, 160), new Vector2(410, 34), 26, TextAlign.Left).GetComponent<UiText>()!.Color = TitleColor;
-        Text(world, texts, "Level", new Vector2(146, 196), new Vector2(410, 34), 24, TextAlign.Left);
+        Text(world, texts, "Value", new Vector2(146, 150), new Vector2(384, 34), 26, TextAlign.Left).GetComponent<UiText>()!.Color = TitleColor;
+        Text(world, texts, "Level", new Vector2(146, 188), new Vector2(384, 34), 24, TextAlign.Left);
 
         var buttons = world.CreateObject("Buttons", box);
         buttons.AddComponent<UiRect>().Stretch();
@@ -254,15 +260,15 @@ public sealed class SkillsPanelContent : IContentFamily
         icon.AddComponent<UiRect>().Place(new Vector2(24, 24), new Vector2(100, 100));
         icon.AddComponent<UiImage>().RaycastTarget = false;
         var actionSize = new Vector2(184, 62);
-        TextButton(world, sprites, buttons, "PlaceSlot0", SlotOneLine, new Vector2(572, 40), actionSize)
+        TextButton(world, sprites, buttons, "PlaceSlot0", SlotOneLine, new Vector2(548, 36), actionSize)
             .GetComponent<UiButton>()!.OnClick += controller.chooseSkill_0;
-        TextButton(world, sprites, buttons, "PlaceSlot1", SlotTwoLine, new Vector2(572, 120), actionSize)
+        TextButton(world, sprites, buttons, "PlaceSlot1", SlotTwoLine, new Vector2(548, 116), actionSize)
             .GetComponent<UiButton>()!.OnClick += controller.chooseSkill_1;
-        var raise = TextButton(world, sprites, buttons, "Raise", null, new Vector2(572, 40), actionSize);
+        var raise = TextButton(world, sprites, buttons, "Raise", null, new Vector2(548, 36), actionSize);
         raise.GetComponentInChildren<UiText>()!.Text = "+";
         raise.GetComponentInChildren<UiText>()!.FontSize = 40;
         raise.GetComponent<UiButton>()!.OnClick += controller.upPerk;
-        TextButton(world, sprites, buttons, "Learn", LearnLine, new Vector2(572, 40), actionSize)
+        TextButton(world, sprites, buttons, "Learn", LearnLine, new Vector2(548, 36), actionSize)
             .GetComponent<UiButton>()!.OnClick += controller.upSkill;
         box.SetActive(false);
         return box;
