@@ -30,8 +30,8 @@ public sealed class PlayerHP : Component
     public const string HitSound = "Attacked";
     public const float DeathMusicFade = 1f;
 
-    /// <summary>The bar's shake, in screen pixels: a tenth of a world unit at the camera's 72 pixels per unit.</summary>
-    public const float ShakePixels = 7.2f;
+    /// <summary>How far the bar shakes each way, in world units of the main camera's view.</summary>
+    public const float ShakeReach = 0.1f;
 
     public int HP;
     public int maxHP;
@@ -216,8 +216,9 @@ public sealed class PlayerHP : Component
         var home = rect.AnchoredPosition;
         while (isJagging)
         {
-            var x = World.Random.Range(-ShakePixels, ShakePixels);
-            var y = World.Random.Range(-ShakePixels, ShakePixels);
+            var pixelsPerUnit = DrawList.ReferenceHeight / (2f * (Camera.FindMain(World)?.OrthographicSize ?? CamFollow.UsualSize));
+            var x = World.Random.Range(-ShakeReach, ShakeReach) * pixelsPerUnit;
+            var y = World.Random.Range(-ShakeReach, ShakeReach) * pixelsPerUnit;
             rect.AnchoredPosition = rect.AnchoredPosition + new Vector2(x, y);
             yield return Wait.Seconds(World.Random.Range(0.06f, 0.1f));
             rect.AnchoredPosition = home;

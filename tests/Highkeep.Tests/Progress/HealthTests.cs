@@ -238,6 +238,30 @@ public class HealthTests
         Assert.Equal(home, frame.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(8f)]
+    public void The_bar_shakes_a_tenth_of_a_world_unit_of_the_cameras_view(float cameraSize)
+    {
+        var (game, _) = OnAFloor(2);
+        Camera.FindMain(game.World)!.OrthographicSize = cameraSize;
+        var health = game.Health;
+        var frame = health.HPslider.GameObject.GetChild(1).GetComponent<Highkeep.Platform.UI.UiRect>()!;
+        var home = frame.AnchoredPosition;
+        var reach = 0.1f * DrawList.ReferenceHeight / (2f * cameraSize);
+
+        health.HP = 1;
+        var widest = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            game.World.Step();
+            var offset = frame.AnchoredPosition - home;
+            widest = MathF.Max(widest, MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)));
+        }
+
+        Assert.InRange(widest, reach * 0.8f, reach + 0.001f);
+    }
+
     [Fact]
     public void The_force_field_halves_hits_for_six_seconds()
     {
