@@ -103,8 +103,9 @@ public sealed partial class InfoController : Component
 
     private IStoredSettings Store => World.Services.Get<IStoredSettings>();
 
+    // By kind first: that lookup is indexed, while a search by name walks the whole scene on every hit.
     private static PlayerMovement? FindHero(World? world) =>
-        world?.Find("Player")?.GetComponent<PlayerMovement>() ?? world?.FindObjectOfType<PlayerMovement>();
+        world?.FindObjectOfType<PlayerMovement>() ?? world?.Find("Player")?.GetComponent<PlayerMovement>();
 
     private static void resetStatics()
     {
