@@ -81,6 +81,7 @@ public sealed class RunFlowContent : IContentFamily
 
         var chars = world.CreateObject("Chars", panel);
         chars.AddComponent<UiRect>().Place(new Vector2(80, 120), new Vector2(660, 460));
+        entry.chars = chars;
         for (var i = 0; i < 3; i++)
         {
             var card = Image(world, chars, "Card_" + i, sprites?.Find("Ui/panel"), new Vector2(i * 220, 0), new Vector2(200, 440), Color.White.WithAlpha(0));

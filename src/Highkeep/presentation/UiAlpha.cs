@@ -15,6 +15,8 @@ public static class UiAlpha
         return 0f;
     }
 
+    public static bool Shows(SceneObject? target) => target?.GetComponent<UiImage>() is not null || target?.GetComponent<UiText>() is not null;
+
     public static void Set(SceneObject? target, float alpha)
     {
         if (target?.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(alpha);
@@ -41,7 +43,8 @@ public static class UiAlpha
             foreach (var (target, goal, rate) in parts)
             {
                 var alpha = Get(target);
-                if (alpha == goal) continue;
+                // Something without a picture or a text has nothing to fade.
+                if (alpha == goal || !Shows(target)) continue;
                 alpha = alpha < goal ? MathF.Min(goal, alpha + rate * dt) : MathF.Max(goal, alpha - rate * dt);
                 Set(target, alpha);
                 if (alpha != goal) arrived = false;
