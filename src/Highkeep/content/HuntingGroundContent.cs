@@ -1,0 +1,169 @@
+using System.Numerics;
+using Highkeep.Enemies;
+using Highkeep.Game.SavedState;
+using Highkeep.Platform.Core;
+using Highkeep.Platform.Physics;
+using Highkeep.Platform.Rendering;
+using Highkeep.Platform.Storage;
+
+namespace Highkeep.Content;
+
+/// <summary>"Hunting": a walled room with a bent wall, pillars, crates and a slowing puddle, and a spawner
+/// of every ordinary enemy kind, to fight them with any hero (keys 1, 2 and 3 switch the class).</summary>
+public sealed class HuntingGroundContent : IContentFamily
+{
+    public const string SceneName = "Hunting";
+    public const string ManagerName = "Enemies";
+    public const string SlowTag = "Slow";
+    public const int Columns = 26;
+    public const int Rows = 18;
+    private const string Theme = "Tiles/dungeon/";
+
+    public static readonly Vector3 StartPoint = new(4, 3, 0);
+
+    /// <summary>Which enemy each spawner makes, where, and its amount rule.</summary>
+    public static readonly (string Template, Vector3 Position, int Amount)[] Spawners =
+    {
+        (EnemyContent.WalkerPath, new Vector3(12, 13, 0), 0),
+        (EnemyContent.SlimePath, new Vector3(21, 15, 0), -2),
+        (EnemyContent.GhostPath, new Vector3(6, 12, 0), -2),
+        (EnemyContent.ArcherPath, new Vector3(22, 10, 0), -2),
+        (EnemyContent.MagePath, new Vector3(12, 6, 0), -1),
+        (EnemyContent.RunnerPath, new Vector3(22, 4, 0), -3),
+    };
+
+    /// <summary>Solid blocks inside the room: the bent wall in tiles, then pillars and crates.</summary>
+    public static readonly (int Column, int Row)[] WallTiles = BentWall();
+
+    public static readonly (string Sprite, Vector2 Position)[] Props =
+    {
+        ("pillar", new Vector2(5.5f, 6.5f)), ("pillar", new Vector2(19.5f, 13.5f)), ("pillar", new Vector2(6.5f, 14.5f)),
+        ("pillar", new Vector2(20.5f, 5.5f)), ("crate", new Vector2(9.5f, 14.5f)), ("crate", new Vector2(17.5f, 2.5f)),
+    };
+
+    public static readonly Vector2 PuddleCentre = new(20.5f, 9.5f);
+    public static readonly Vector2 PuddleSize = new(2f, 2f);
+
+    public void Register(World world) => world.Scenes.Register(SceneName, Build);
+
+    private static void Build(World world)
+    {
+        var sprites = world.Services.Find<ISpriteLookup>();
+        BuildFloor(world, sprites);
+        BuildWalls(world);
+        BuildProps(world, sprites);
+        BuildPuddle(world, sprites);
+        GridContent.AddGrid(world, 2 * Columns + 1, 2 * Rows + 1);
+
+        var start = world.CreateObject("StartPoint");
+        start.Transform.Position = StartPoint;
+        start.AddComponent<TrainingHeroSwitch>();
+
+        var hud = world.Templates.Find(HudContent.HudPath) is { } hudTemplate ? world.Spawn(hudTemplate) : null;
+        var camera = hud ?? world.CreateObject(Camera.MainCameraName);
+        camera.Transform.Position = StartPoint;
+        var view = camera.GetComponent<Camera>() ?? camera.AddComponent<Camera>();
+        view.OrthographicSize = 6f;
+        camera.AddComponent<SandboxCameraFollow>();
+
+        if (world.Templates.Find(HeroContent.PlayerPath) is { } hero)
+        {
+            var stored = world.Services.Get<IStoredSettings>().GetInt(SaveKeys.PlayerType);
+            TrainingRoomContent.SpawnHero(world, hero, StartPoint, stored is >= 1 and <= 3 ? stored : 1);
+        }
+
+        var manager = world.CreateObject(ManagerName);
+        manager.AddComponent<EnemyManager>();
+        foreach (var (template, position, amount) in Spawners)
+        {
+            var spot = world.CreateObject("Spawner_" + template[(template.LastIndexOf('/') + 1)..], manager);
+            spot.Transform.Position = position;
+            var spawner = spot.AddComponent<Spawner>();
+            spawner.enemies = new[] { world.Templates.Find(template) };
+            spawner.randAmount = new[] { amount };
+        }
+    }
+
+    private static (int, int)[] BentWall()
+    {
+        var tiles = new List<(int, int)>();
+        for (var column = 8; column < 17; column++) tiles.Add((column, 8));
+        for (var row = 9; row < 13; row++) tiles.Add((16, row));
+        return tiles.ToArray();
+    }
+
+    /// <summary>World centre of a tile; row 0 is the top of the room.</summary>
+    public static Vector2 TileCentre(int column, int row) => new(column + 0.5f, Rows - row - 0.5f);
+
+    private static void BuildFloor(World world, ISpriteLookup? sprites)
+    {
+        var grid = new TileGrid(Columns, Rows, 1, 1);
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                var edge = row == 0 || row == Rows - 1 || column == 0 || column == Columns - 1;
+                var name = edge ? "wall_top" : row == 1 ? "wall_front" : "floor_" + (column * 5 + row * 3) % 4;
+                grid.Set(column, row, sprites?.Find(Theme + name));
+            }
+        }
+        foreach (var (column, row) in WallTiles) grid.Set(column, row, sprites?.Find(Theme + "wall_top"));
+        var floor = world.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0, Rows, 0);
+        var renderer = floor.AddComponent<TilemapRenderer>();
+        renderer.Grid = grid;
+        renderer.SortingLayer = "Background";
+    }
+
+    private static void BuildWalls(World world)
+    {
+        var walls = world.CreateObject("Walls");
+        Block(world, walls, "Top", new Vector2(Columns / 2f, Rows - 1), new Vector2(Columns, 2));
+        Block(world, walls, "Bottom", new Vector2(Columns / 2f, 0.5f), new Vector2(Columns, 1));
+        Block(world, walls, "Left", new Vector2(0.5f, Rows / 2f), new Vector2(1, Rows));
+        Block(world, walls, "Right", new Vector2(Columns - 0.5f, Rows / 2f), new Vector2(1, Rows));
+        foreach (var (column, row) in WallTiles)
+            Block(world, walls, $"Wall_{column}_{row}", TileCentre(column, row), Vector2.One);
+    }
+
+    private static void BuildProps(World world, ISpriteLookup? sprites)
+    {
+        var props = world.CreateObject("Props");
+        foreach (var (sprite, position) in Props)
+        {
+            var prop = Block(world, props, sprite, position, new Vector2(0.8f, 0.6f));
+            var renderer = prop.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprites?.Find(Theme + sprite);
+            renderer.SortingLayer = "Objects";
+            renderer.SortingOrder = Presentation.SortingOrder.orderAt(position.Y);
+        }
+    }
+
+    /// <summary>A slowing puddle: a trigger area that enemy projectiles fly over.</summary>
+    private static void BuildPuddle(World world, ISpriteLookup? sprites)
+    {
+        var puddle = world.CreateObject("Puddle");
+        puddle.Tag = SlowTag;
+        puddle.Layer = PhysicsLayers.Trigger;
+        puddle.Transform.Position = new Vector3(PuddleCentre, 0);
+        var area = puddle.AddComponent<BoxCollider2D>();
+        area.IsTrigger = true;
+        area.Size = PuddleSize;
+        var look = world.CreateObject("Look", puddle);
+        look.Transform.LocalScale = new Vector3(PuddleSize, 1);
+        var renderer = look.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprites?.Find(Theme + "floor_shadow");
+        renderer.Color = new Color(0.45f, 0.75f, 0.3f, 0.7f);
+        renderer.SortingLayer = "Ground";
+    }
+
+    private static SceneObject Block(World world, SceneObject parent, string name, Vector2 centre, Vector2 size)
+    {
+        var block = world.CreateObject(name, parent);
+        block.Tag = TrainingRoomContent.WallTag;
+        block.Layer = PhysicsLayers.Collisions;
+        block.Transform.Position = new Vector3(centre, 0);
+        block.AddComponent<BoxCollider2D>().Size = size;
+        return block;
+    }
+}
