@@ -104,6 +104,7 @@ public sealed class HudContent : IContentFamily
         manager.gameMenu = PauseMenu(world, sprites, hud, manager);
         manager.mapCanvas = MapCanvas(world, sprites, hud, manager);
         manager.blackScreen = BlackScreen(world, hud);
+        SkillsPanelContent.AttachTo(manager);
         return camera;
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Highkeep.Game.SavedState;
 using Highkeep.Items;
 using Highkeep.Player;
@@ -30,12 +29,6 @@ public sealed class UIManager : Component
     public const int PotionPerkId = 28;
     public const float GlideDimAlpha = 0.05f;
     public const float GlideReadyAlpha = 0.1f;
-
-    // The casting and the skills panel live with the skills; until they offer these, the slots and
-    // the character entry have nothing to call.
-    private static readonly MethodInfo? UseSkill0 = typeof(InfoController).GetMethod("useSkill_0", Type.EmptyTypes);
-    private static readonly MethodInfo? UseSkill1 = typeof(InfoController).GetMethod("useSkill_1", Type.EmptyTypes);
-    private static readonly MethodInfo? OpenPanel = typeof(InfoController).GetMethod("open", Type.EmptyTypes);
 
     /// <summary>The control items, hidden and shown together; item 1 holds the warrior's attack
     /// button (child 0) and the aiming stick (child 1).</summary>
@@ -120,9 +113,9 @@ public sealed class UIManager : Component
 
     public void glide() => Hero()?.GetComponent<PlayerMovement>()?.glide();
 
-    public void useSkill_0() => CallSkills(UseSkill0);
+    public void useSkill_0() => Skills()?.useSkill_0();
 
-    public void useSkill_1() => CallSkills(UseSkill1);
+    public void useSkill_1() => Skills()?.useSkill_1();
 
     /// <summary>The potion button: drinks one on a floor; in the town, or with none left, nothing happens.</summary>
     public void potion()
@@ -252,10 +245,10 @@ public sealed class UIManager : Component
     /// closes. Without a panel to show, the menu stays up.</summary>
     public void openInfo()
     {
-        if (infoCanvas is null && OpenPanel is null) return;
+        if (infoCanvas is null) return;
         gameMenu?.SetActive(false);
-        infoCanvas?.SetActive(true);
-        CallSkills(OpenPanel);
+        infoCanvas.SetActive(true);
+        infoCanvas.GetComponentInParent<SkillsPanel>()?.open();
     }
 
     /// <summary>Swaps the pause menu for the map of the current scene.</summary>
@@ -387,11 +380,10 @@ public sealed class UIManager : Component
         return null;
     }
 
-    private void CallSkills(MethodInfo? method)
+    private InfoController? Skills()
     {
-        if (method is null) return;
         if (_ic is null || _ic.IsDestroyed) _ic = World.FindObjectOfType<InfoController>();
-        if (_ic is not null) method.Invoke(_ic, null);
+        return _ic;
     }
 
     private static void SetAlpha(UiImage? image, float alpha)

@@ -112,13 +112,15 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Without_a_skills_panel_the_character_entry_keeps_the_menu_up()
+    public void The_character_entry_swaps_the_menu_for_the_skills_panel_with_time_still_stopped()
     {
         var rig = new HudRig();
         rig.PressKey(Key.Escape);
 
         rig.Tap(rig.Object("GameMenu/Panel/Character"));
 
-        Assert.True(rig.Manager.gameMenu!.ActiveSelf);
+        Assert.False(rig.Manager.gameMenu!.ActiveSelf);
+        Assert.True(rig.Manager.infoCanvas!.ActiveInHierarchy);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
     }
 }
