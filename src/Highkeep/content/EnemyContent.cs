@@ -45,15 +45,12 @@ public sealed partial class EnemyContent : IContentFamily
     /// <summary>What differs between the enemy kinds.</summary>
     private sealed record EnemyLook(string Name, AnimatorControllerAsset Controller, string FirstSprite, Color Tint, int MaxHP, float Speed, int Coins);
 
+    // Once, before any world: a test may put its own hook in afterwards.
+    static EnemyContent() => EnemyHooks.WeakenAttack = weaken;
+
     public void Register(World world)
     {
         ConfigureLayers(world.Services.Get<Physics2D>());
-        EnemyHooks.WeakenAttack = (target, percent) =>
-        {
-            if (target.GetComponent<EnemyAttack>() is not { } attack) return false;
-            attack.sub = percent;
-            return true;
-        };
 
         world.Templates.Register(ArrowPath, w => Projectile(w, "EnemyArrow", ArrowController.Value, ArrowTint, new Vector2(0.35f, 0.2f), damage: 6, randH: 4, slows: false, trail: false));
         world.Templates.Register(MagicBallPath, w => Projectile(w, "MagicBall", MagicBallController.Value, MagicTint, new Vector2(0.3f, 0.3f), damage: 9, randH: 4, slows: true, trail: true));
@@ -63,6 +60,14 @@ public sealed partial class EnemyContent : IContentFamily
         world.Templates.Register(ArcherPath, w => Shooter(w, new EnemyLook("Archer", ShooterController.Value, "Enemies/Walker/idle_down_0", ArcherTint, 30, 1.8f, 7), ArrowPath, 4f));
         world.Templates.Register(MagePath, w => Shooter(w, new EnemyLook("Mage", ShooterController.Value, "Enemies/Walker/idle_down_0", MageTint, 28, 1.5f, 9), MagicBallPath, 5f));
         world.Templates.Register(RunnerPath, Runner);
+    }
+
+    /// <summary>The weakening perk takes its per cent off every hit of this enemy attack.</summary>
+    private static bool weaken(SceneObject target, float percent)
+    {
+        if (target.GetComponent<EnemyAttack>() is not { } attack) return false;
+        attack.sub = percent;
+        return true;
     }
 
     /// <summary>Enemy projectiles meet neither their own side (the enemy layer is already apart) nor trigger
