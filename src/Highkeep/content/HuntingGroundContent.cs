@@ -19,7 +19,7 @@ public sealed class HuntingGroundContent : IContentFamily
     public const int Rows = 18;
     private const string Theme = "Tiles/dungeon/";
 
-    public static readonly Vector3 StartPoint = new(4, 3, 0);
+    public static readonly Vector3 StartPoint = new(5, 5, 0);
 
     /// <summary>Which enemy each spawner makes, where, and its amount rule.</summary>
     public static readonly (string Template, Vector3 Position, int Amount)[] Spawners =
@@ -95,21 +95,24 @@ public sealed class HuntingGroundContent : IContentFamily
     /// <summary>World centre of a tile; row 0 is the top of the room.</summary>
     public static Vector2 TileCentre(int column, int row) => new(column + 0.5f, Rows - row - 0.5f);
 
+    /// <summary>The room's tiles, with a band of wall top around it so the camera never looks into the void.</summary>
     private static void BuildFloor(World world, ISpriteLookup? sprites)
     {
-        var grid = new TileGrid(Columns, Rows, 1, 1);
-        for (var row = 0; row < Rows; row++)
+        const int margin = 12;
+        var grid = new TileGrid(Columns + 2 * margin, Rows + 2 * margin, 1, 1);
+        var wallTop = sprites?.Find(Theme + "wall_top");
+        for (var row = -margin; row < Rows + margin; row++)
         {
-            for (var column = 0; column < Columns; column++)
+            for (var column = -margin; column < Columns + margin; column++)
             {
-                var edge = row == 0 || row == Rows - 1 || column == 0 || column == Columns - 1;
+                var edge = row <= 0 || row >= Rows - 1 || column <= 0 || column >= Columns - 1;
                 var name = edge ? "wall_top" : row == 1 ? "wall_front" : "floor_" + (column * 5 + row * 3) % 4;
-                grid.Set(column, row, sprites?.Find(Theme + name));
+                grid.Set(column + margin, row + margin, edge ? wallTop : sprites?.Find(Theme + name));
             }
         }
-        foreach (var (column, row) in WallTiles) grid.Set(column, row, sprites?.Find(Theme + "wall_top"));
+        foreach (var (column, row) in WallTiles) grid.Set(column + margin, row + margin, wallTop);
         var floor = world.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0, Rows, 0);
+        floor.Transform.Position = new Vector3(-margin, Rows + margin, 0);
         var renderer = floor.AddComponent<TilemapRenderer>();
         renderer.Grid = grid;
         renderer.SortingLayer = "Background";
