@@ -1,3 +1,4 @@
+using System.Globalization;
 using Highkeep.Game.SavedState;
 using Highkeep.Platform.Core;
 using Highkeep.Platform.Sequences;
@@ -17,7 +18,9 @@ public sealed class DeathCanvas : Component
         Hud()?.blackScreen?.SetActive(true);
         Panel()?.SetActive(false);
         var scene = World.Scenes.ActiveScene;
-        World.Services.Get<IStoredSettings>().SetInt(SaveKeys.LevelType, Entry.LevelTypeFor(EndLevel.FloorOf(scene)));
+        // The hero can fall outside the tower too (a training room); that place has no boss number.
+        var floor = int.TryParse(scene, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
+        World.Services.Get<IStoredSettings>().SetInt(SaveKeys.LevelType, Entry.LevelTypeFor(floor));
         World.Scenes.Load(scene);
     }
 

@@ -67,6 +67,20 @@ public class DeathTests
     }
 
     [Fact]
+    public void TryAgainOutsideTheTowerReloadsThatPlaceWithoutABoss()
+    {
+        var rig = DeadOnFloor("Yard", 1);
+        rig.Store.SetInt(SaveKeys.LevelType, 4);
+        Assert.True(rig.Until(() => Panel(rig).ActiveSelf, 2f));
+
+        rig.Tap(Panel(rig).FindChild("TryAgain")!);
+        Assert.True(rig.Until(() => rig.World.FindObjectOfType<DeathEvent>() is null, 1f));
+
+        Assert.Equal("Yard", rig.Scene);
+        Assert.Equal(0, rig.Stored(SaveKeys.LevelType));
+    }
+
+    [Fact]
     public void ToTownStoresTheTownFormAndTheTownShowsTheUnarmedHero()
     {
         var rig = DeadOnFloor("3", 3);
