@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Highkeep.Game.SavedState;
 using Highkeep.Platform.Core;
@@ -144,8 +145,8 @@ public sealed class Entry : Component
             UiAlpha.Add(previous, -dt);
             if (nextGroup is not null && previousGroup is not null && nextGroup.Transform.LocalScale.X < 1)
             {
-                nextGroup.Transform.LocalScale += new System.Numerics.Vector3(dt, dt, 0);
-                previousGroup.Transform.LocalScale -= new System.Numerics.Vector3(dt, dt, 0);
+                nextGroup.Transform.LocalScale += new Vector3(dt, dt, 0);
+                previousGroup.Transform.LocalScale -= new Vector3(dt, dt, 0);
             }
             if (UiAlpha.Get(Child(previousGroup, 0)) > OtherPictureAlpha)
             {
@@ -159,7 +160,7 @@ public sealed class Entry : Component
         }
         UiAlpha.Set(next, ChosenFrameAlpha);
         UiAlpha.Set(previous, OtherFrameAlpha);
-        if (nextGroup is not null) nextGroup.Transform.LocalScale = new System.Numerics.Vector3(1, 1, nextGroup.Transform.LocalScale.Z);
+        if (nextGroup is not null) nextGroup.Transform.LocalScale = new Vector3(1, 1, nextGroup.Transform.LocalScale.Z);
         for (var i = 0; i < 2; i++)
         {
             UiAlpha.Paint(Child(nextGroup, i), Color.White, 1f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Highkeep.Content;
 using Highkeep.Game.SavedState;
@@ -33,7 +34,7 @@ public sealed partial class CamFollow
             StartSequence(Intro());
             return;
         }
-        placeHero(scene);
+        PlaceHero(scene);
         followTarget = World.Find(PlayerName);
         shotDir = followTarget is { ChildCount: > 0 } ? followTarget.GetChild(followTarget.ChildCount - 1) : null;
         _pm = followTarget?.GetComponent<PlayerMovement>();
@@ -59,7 +60,7 @@ public sealed partial class CamFollow
         if (floor % 5 != 0) audio?.PlaySmooth(audio.GetRandomName("Level"), 6f);
     }
 
-    private void placeHero(string scene)
+    private void PlaceHero(string scene)
     {
         var hud = Hud();
         hud?.setAllItems(true);
@@ -79,7 +80,7 @@ public sealed partial class CamFollow
     }
 
     /// <summary>A new hero of the given type; it applies its start values 0.1 s after its first frame.</summary>
-    private SceneObject? SpawnHero(System.Numerics.Vector3 position, int type)
+    private SceneObject? SpawnHero(Vector3 position, int type)
     {
         if (World.Templates.Find(HeroContent.PlayerPath) is not { } template) return null;
         var hero = World.Spawn(template, position);
