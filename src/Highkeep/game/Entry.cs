@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Globalization;
+using System.Numerics;
 using Highkeep.Game.SavedState;
 using Highkeep.Platform.Core;
 using Highkeep.Platform.Physics;
