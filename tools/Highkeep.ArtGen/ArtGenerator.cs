@@ -23,6 +23,7 @@ public static class ArtGenerator
         HeroControllers.AddAll(controllers);
         TownControllers.AddAll(controllers);
         CreatureArt.Draw(book);
+        HuntCreatureArt.Draw(book);
         CreatureControllers.AddAll(controllers);
         var tileSets = TileArt.Draw(book);
         TownArt.Draw(book);

@@ -19,6 +19,9 @@ public sealed partial class EnemyContent
 
     public static readonly CreatureSheet WalkerSheet = new("Walker", 4, 8, "attack", 6, 6);
     public static readonly CreatureSheet SlimeSheet = new("Slime", 6, 6, "walk", 6, 6);
+    public static readonly CreatureSheet SkeletonArcherSheet = new("SkeletonArcher", 4, 8, "attack", 6, 6);
+    public static readonly CreatureSheet GhostSheet = new("Ghost", 6, 6, "attack", 6, 6);
+    public static readonly CreatureSheet RatSheet = new("Rat", 4, 6, "attack", 6, 6);
 
     public static AnimatorControllerAsset MeleeController(CreatureSheet sheet, bool strikes) =>
         AnimatorControllerAsset.Parse(MeleeJson(sheet, strikes), "Enemies/" + sheet.Name + (strikes ? "" : "_Shooter"));

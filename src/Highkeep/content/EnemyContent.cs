@@ -27,17 +27,16 @@ public sealed partial class EnemyContent : IContentFamily
 
     public static readonly string[] EnemyPaths = { WalkerPath, SlimePath, GhostPath, ArcherPath, MagePath, RunnerPath };
 
-    public static readonly Color GhostTint = new(0.7f, 0.85f, 1f, 0.55f);
-    public static readonly Color ArcherTint = new(1f, 0.85f, 0.6f);
+    public static readonly Color GhostTint = new(1f, 1f, 1f, 0.8f);
     public static readonly Color MageTint = new(0.8f, 0.65f, 1f);
-    public static readonly Color RunnerTint = new(0.75f, 0.55f, 0.4f);
     public static readonly Color ArrowTint = new(1f, 0.55f, 0.45f);
     public static readonly Color MagicTint = new(0.85f, 0.4f, 1f);
 
     private static readonly Lazy<AnimatorControllerAsset> WalkerController = new(() => MeleeController(WalkerSheet, strikes: true));
-    private static readonly Lazy<AnimatorControllerAsset> ShooterController = new(() => MeleeController(WalkerSheet, strikes: false));
+    private static readonly Lazy<AnimatorControllerAsset> ShooterController = new(() => MeleeController(SkeletonArcherSheet, strikes: false));
+    private static readonly Lazy<AnimatorControllerAsset> GhostController = new(() => MeleeController(GhostSheet, strikes: true));
     private static readonly Lazy<AnimatorControllerAsset> SlimeController = new(() => MeleeController(SlimeSheet, strikes: true));
-    private static readonly Lazy<AnimatorControllerAsset> RunnerControllerAsset = new(() => RunnerController(SlimeSheet));
+    private static readonly Lazy<AnimatorControllerAsset> RunnerControllerAsset = new(() => RunnerController(RatSheet));
     private static readonly Lazy<AnimatorControllerAsset> ArrowController = new(() => ProjectileController("Enemies/Arrow", "Fx/arrow", new[] { "Fx/arrow" }));
     private static readonly Lazy<AnimatorControllerAsset> MagicBallController =
         new(() => ProjectileController("Enemies/MagicBall", "Fx/magic_bolt", Enumerable.Range(0, 6).Select(i => "Fx/magic_explosion_" + i).ToArray()));
@@ -56,9 +55,9 @@ public sealed partial class EnemyContent : IContentFamily
         world.Templates.Register(MagicBallPath, w => Projectile(w, "MagicBall", MagicBallController.Value, MagicTint, new Vector2(0.3f, 0.3f), damage: 9, randH: 4, slows: true, trail: true));
         world.Templates.Register(WalkerPath, w => Walker(w, new EnemyLook("Walker", WalkerController.Value, "Enemies/Walker/idle_down_0", Color.White, 40, 2.2f, 6), straight: false, ghost: false));
         world.Templates.Register(SlimePath, w => Walker(w, new EnemyLook("Slime", SlimeController.Value, "Enemies/Slime/idle_down_0", Color.White, 30, 1.6f, 4), straight: true, ghost: false));
-        world.Templates.Register(GhostPath, w => Walker(w, new EnemyLook("Ghost", WalkerController.Value, "Enemies/Walker/idle_down_0", GhostTint, 35, 2f, 8), straight: false, ghost: true));
-        world.Templates.Register(ArcherPath, w => Shooter(w, new EnemyLook("Archer", ShooterController.Value, "Enemies/Walker/idle_down_0", ArcherTint, 30, 1.8f, 7), ArrowPath, 4f));
-        world.Templates.Register(MagePath, w => Shooter(w, new EnemyLook("Mage", ShooterController.Value, "Enemies/Walker/idle_down_0", MageTint, 28, 1.5f, 9), MagicBallPath, 5f));
+        world.Templates.Register(GhostPath, w => Walker(w, new EnemyLook("Ghost", GhostController.Value, "Enemies/Ghost/idle_down_0", GhostTint, 35, 2f, 8), straight: false, ghost: true));
+        world.Templates.Register(ArcherPath, w => Shooter(w, new EnemyLook("Archer", ShooterController.Value, "Enemies/SkeletonArcher/idle_down_0", Color.White, 30, 1.8f, 7), ArrowPath, 4f));
+        world.Templates.Register(MagePath, w => Shooter(w, new EnemyLook("Mage", ShooterController.Value, "Enemies/SkeletonArcher/idle_down_0", MageTint, 28, 1.5f, 9), MagicBallPath, 5f));
         world.Templates.Register(RunnerPath, Runner);
     }
 
@@ -106,8 +105,7 @@ public sealed partial class EnemyContent : IContentFamily
 
     private static SceneObject Runner(World world)
     {
-        var root = EnemyRoot(world, new EnemyLook("Runner", RunnerControllerAsset.Value, "Enemies/Slime/idle_down_0", RunnerTint, 25, 0f, 5), out _);
-        root.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var root = EnemyRoot(world, new EnemyLook("Runner", RunnerControllerAsset.Value, "Enemies/Rat/idle_down_0", Color.White, 25, 0f, 5), out _);
         Strike(world, root, damage: 5, randH: 4);
         var runner = root.AddComponent<EnemyMovement>();
         runner.ms = 4.2f;

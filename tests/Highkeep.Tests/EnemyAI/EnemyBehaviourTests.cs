@@ -195,9 +195,10 @@ public class EnemyBehaviourTests
     public void A_runner_ignores_stuns_and_nets()
     {
         var rig = new HuntRig();
-        var root = rig.Spawn(EnemyContent.RunnerPath, new Vector2(3, 5));
+        var root = rig.Spawn(EnemyContent.RunnerPath, new Vector2(2, 5));
         var runner = root.GetComponent<EnemyMovement>()!;
-        rig.PlaceHero(new Vector2(10, 5));
+        // Far beyond its sighting area, so only the run moves it.
+        rig.PlaceHero(new Vector2(12.5f, 5));
         rig.World.Step();
         var ai = root.GetComponent<AIMethods>()!;
         ai.stanned = true;
@@ -206,6 +207,7 @@ public class EnemyBehaviourTests
 
         rig.StepSeconds(0.6f);
 
-        Assert.True(root.Transform.Position.X > 4f);
+        Assert.Equal(EnemyMovement.State.attack, runner.curState);
+        Assert.True(root.Transform.Position.X > 3f);
     }
 }

@@ -109,7 +109,7 @@ public static class CreatureArt
     private static readonly SKColor Rag = new(0x5A, 0x3E, 0x5C);
 
     /// <summary>A skeleton; attackFrame &gt;= 0 paints the claw swipe instead of walking.</summary>
-    private static void Walker(SKCanvas c, Facing facing, float phase, bool walking, int attackFrame)
+    internal static void Walker(SKCanvas c, Facing facing, float phase, bool walking, int attackFrame)
     {
         bool side = facing == Facing.Left;
         float bob = walking ? -MathF.Abs(MathF.Sin(phase)) * 2 : -MathF.Sin(phase) * 0.8f;
@@ -192,7 +192,7 @@ public static class CreatureArt
         }
     }
 
-    private static void WalkerDeath(SKCanvas c, int frame)
+    internal static void WalkerDeath(SKCanvas c, int frame)
     {
         float k = frame / (float)(Frames - 1);
         Style.Shadow(c, 0, -1, 17 + k * 6, 5.5f);
