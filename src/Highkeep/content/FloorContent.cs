@@ -32,7 +32,7 @@ public sealed class FloorContent : IContentFamily
 
     private static void BuildFloor(World world, string name)
     {
-        var map = MapScenes.Build(world, name + ".tmj", town: false, RequiredClasses);
+        var map = MapScenes.Build(world, name + ".tmj", RequiredClasses);
         world.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
         var size = MapSize(map);
         var grid = GridContent.AddGrid(world, (int)(size.X / GridOfNodes.CellSpacing) + 1, (int)(size.Y / GridOfNodes.CellSpacing) + 1);

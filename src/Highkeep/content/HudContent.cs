@@ -5,6 +5,7 @@ using Highkeep.Platform.Core;
 using Highkeep.Platform.Input;
 using Highkeep.Platform.Rendering;
 using Highkeep.Platform.UI;
+using Highkeep.Presentation;
 using Highkeep.Skills;
 using Highkeep.UI;
 
@@ -76,6 +77,7 @@ public sealed class HudContent : IContentFamily
         hud.AddComponent<Canvas>();
         var manager = hud.AddComponent<UIManager>();
         var health = hud.AddComponent<PlayerHP>();
+        health.deathEffect = world.Templates.Find(RunFlowContent.DeathEventPath);
         var experience = hud.AddComponent<PlayerExp>();
         hud.AddComponent<InfoController>();
         hud.AddComponent<InventoryManager>();

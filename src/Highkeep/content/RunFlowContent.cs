@@ -48,15 +48,6 @@ public sealed class RunFlowContent : IContentFamily
         world.Templates.Register(DeathEventPath, BuildDeathEvent);
         world.Templates.Register(CamFollow.DialogueBoxPath, BuildDialogueBox);
         world.Templates.Register(CamFollow.CutScenePath, BuildCutScene);
-        world.Scenes.Loaded += _ => GiveDeathEffect(world);
-    }
-
-    /// <summary>The hero's health spawns the death effect when it runs out; the HUD's health gets it
-    /// when it has none of its own.</summary>
-    private static void GiveDeathEffect(World world)
-    {
-        if (world.FindObjectOfType<PlayerHP>() is { deathEffect: null } health)
-            health.deathEffect = world.Templates.Find(DeathEventPath);
     }
 
     // Children: 0 the prompt, 1 the panel (background, cards, the tower panel with the slider, back).
@@ -163,7 +154,6 @@ public sealed class RunFlowContent : IContentFamily
         lightSprite.SortingLayer = "Effects";
 
         var holder = world.CreateObject("Controls", root);
-        end.allObjects = holder;
         WorldPrompt(world, holder, GoThroughLine, end.showPanel);
         var panel = world.CreateObject("Panel", holder);
         panel.AddComponent<Canvas>().SortOrder = 40;

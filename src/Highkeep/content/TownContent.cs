@@ -12,5 +12,5 @@ public sealed class TownContent : IContentFamily
     public static readonly string[] RequiredClasses =
         { MapObjectKinds.StartPoint, MapObjectKinds.PortalStart, MapObjectKinds.MenuMap, "Entry" };
 
-    public void Register(World world) => world.Scenes.Register(SceneName, w => MapScenes.Build(w, MapFile, town: true, RequiredClasses));
+    public void Register(World world) => world.Scenes.Register(SceneName, w => MapScenes.Build(w, MapFile, RequiredClasses));
 }

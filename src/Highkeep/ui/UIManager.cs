@@ -1,4 +1,5 @@
 using System.Globalization;
+using Highkeep.Game;
 using Highkeep.Game.SavedState;
 using Highkeep.Items;
 using Highkeep.Player;
@@ -190,6 +191,11 @@ public sealed class UIManager : Component
         tValue = value;
         foreach (var ground in World.FindObjectsOfType<ThrowedItem>())
             ground.hideBubble();
+        if (!value)
+            foreach (var end in World.FindObjectsOfType<EndLevel>())
+                if (end.GameObject.ChildCount > 2) end.allObjects?.SetActive(false);
+        if (World.FindObjectOfType<Entry>() is { GameObject.ChildCount: > 0 } entry)
+            entry.GameObject.GetChild(0).SetActive(value);
         var type = heroType();
         foreach (var item in items)
         {

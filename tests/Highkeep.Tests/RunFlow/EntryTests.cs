@@ -17,6 +17,8 @@ public class EntryTests
             for (var n = 2; n <= unlocked; n++) store.SetInt(SaveKeys.Level(n), 1);
         }, "City");
         rig.Seconds(0.5f);
+        // The loading screen ends by showing the HUD, and the entrance's prompt with it.
+        Assert.True(rig.Until(() => !rig.Hud.blackScreen!.ActiveSelf, 4f));
         return (rig, rig.World.FindObjectOfType<Entry>()!);
     }
 
@@ -72,8 +74,13 @@ public class EntryTests
     {
         var (rig, entry) = InTown();
         var prompt = entry.GameObject.GetChild(0);
-        Assert.False(prompt.ActiveSelf);
         rig.Hero!.Transform.Position = entry.Transform.Position;
+        rig.Seconds(0.2f);
+        Assert.True(prompt.ActiveSelf);
+        rig.Hero.Transform.Position = entry.Transform.Position + new System.Numerics.Vector3(0, -6, 0);
+        rig.Seconds(0.2f);
+        Assert.False(prompt.ActiveSelf);
+        rig.Hero.Transform.Position = entry.Transform.Position;
         rig.Seconds(0.2f);
         Assert.True(prompt.ActiveSelf);
 

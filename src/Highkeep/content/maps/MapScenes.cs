@@ -7,19 +7,17 @@ using Highkeep.UI;
 
 namespace Highkeep.Content.Maps;
 
-/// <summary>What every map scene shares: the map itself, the kept HUD and sound player, and the hero
-/// at "StartPoint".</summary>
+/// <summary>What every map scene shares: the map itself and the kept HUD and sound player. The camera
+/// places the hero at "StartPoint" once the scene has loaded.</summary>
 public static class MapScenes
 {
     public const string MapsFolder = "maps";
 
-    public static SceneObject Build(World world, string mapFile, bool town, params string[] requiredClasses)
+    public static SceneObject Build(World world, string mapFile, params string[] requiredClasses)
     {
         var roots = world.Services.Find<AssetRoots>() ?? AssetRoots.Locate();
         var root = new MapSceneLoader(world, roots).Load(Path.Combine(MapsFolder, mapFile), requiredClasses);
         EnsureKeptTrees(world);
-        if (world.Find(MapObjectKinds.StartPoint) is { } start)
-            start.AddComponent<MapHeroStart>().townForm = town;
         return root;
     }
 
@@ -30,6 +28,7 @@ public static class MapScenes
         if (world.FindObjectOfType<UIManager>() is null && world.Templates.Find(HudContent.HudPath) is { } hud)
         {
             var camera = world.Spawn(hud);
+            // Map scenes are played scenes: their camera follows the hero and starts each scene.
             if (camera.GetComponent<Camera>() is not null && world.FindObjectOfType<CamFollow>() is null)
                 camera.AddComponent<CamFollow>();
             if (world.Find(MapObjectKinds.StartPoint) is { } start)
