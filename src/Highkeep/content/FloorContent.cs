@@ -33,7 +33,11 @@ public sealed class FloorContent : IContentFamily
     private static void BuildFloor(World world, string name)
     {
         var map = MapScenes.Build(world, name + ".tmj", RequiredClasses);
-        world.CreateObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
+        var manager = world.CreateObject(nameof(EnemyManager));
+        manager.AddComponent<EnemyManager>();
+        // Spawners count their enemies on the manager that is their parent.
+        foreach (var spawner in map.GetComponentsInChildren<Spawner>(includeInactive: true))
+            spawner.GameObject.SetParent(manager);
         var size = MapSize(map);
         var grid = GridContent.AddGrid(world, (int)(size.X / GridOfNodes.CellSpacing) + 1, (int)(size.Y / GridOfNodes.CellSpacing) + 1);
         grid.Transform.Position = new Vector3(0, -size.Y, 0);

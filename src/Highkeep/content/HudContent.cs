@@ -237,13 +237,14 @@ public sealed class HudContent : IContentFamily
     {
         var bar = world.CreateObject(name, parent);
         bar.AddComponent<UiRect>().Place(new Vector2(0, top), new Vector2(width, height));
+        Track(bar, sprites, frameSprite);
         var fill = world.CreateObject("Fill", bar);
-        var fillRect = fill.AddComponent<UiRect>().Stretch();
+        var fillRect = fill.AddComponent<UiRect>().Stretch(4);
         fill.AddComponent<UiImage>().Sprite = sprites.Find(fillSprite);
         var frame = world.CreateObject("Frame", bar);
         frame.AddComponent<UiRect>().Stretch();
         var frameImage = frame.AddComponent<UiImage>();
-        frameImage.Sprite = sprites.Find(frameSprite);
+        frameImage.Sprite = sprites.Find(RimOf(frameSprite));
         frameImage.Type = ImageType.Sliced;
         frameImage.RaycastTarget = false;
         var slider = bar.AddComponent<UiSlider>();
@@ -253,17 +254,29 @@ public sealed class HudContent : IContentFamily
         return slider;
     }
 
+    /// <summary>The dark groove a bar's fill runs in, drawn before the fill; the rim goes over both.</summary>
+    private static void Track(SceneObject bar, ISpriteLookup sprites, string frameSprite)
+    {
+        var track = bar.AddComponent<UiImage>();
+        track.Sprite = sprites.Find(frameSprite);
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = false;
+    }
+
+    private static string RimOf(string frameSprite) => frameSprite.Replace("_frame", "_rim", StringComparison.Ordinal);
+
     private static SceneObject BossBar(World world, ISpriteLookup sprites, SceneObject hud)
     {
         var holder = world.CreateObject("BossBar", hud);
         holder.AddComponent<UiRect>().Place(new Vector2(390, 36), new Vector2(500, 30));
+        Track(holder, sprites, "Ui/bar_boss_frame");
         var fill = world.CreateObject("Fill", holder);
-        var fillRect = fill.AddComponent<UiRect>().Stretch();
+        var fillRect = fill.AddComponent<UiRect>().Stretch(4);
         fill.AddComponent<UiImage>().Sprite = sprites.Find("Ui/bar_boss_fill");
         var frame = world.CreateObject("Frame", holder);
         frame.AddComponent<UiRect>().Stretch();
         var frameImage = frame.AddComponent<UiImage>();
-        frameImage.Sprite = sprites.Find("Ui/bar_boss_frame");
+        frameImage.Sprite = sprites.Find("Ui/bar_boss_rim");
         frameImage.Type = ImageType.Sliced;
         frameImage.RaycastTarget = false;
         var slider = holder.AddComponent<UiSlider>();

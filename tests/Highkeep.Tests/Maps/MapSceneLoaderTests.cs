@@ -197,13 +197,13 @@ public sealed class MapSceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AClassBroughtLaterIsSkippedWithOneLogLine()
+    public void ABareClassNameFindsItsTemplateUnderPrefabs()
     {
         _fixture.Write(Room, null, MapFixture.Object(1, "Spawner", 64, 64), MapFixture.Object(2, "Spawner", 128, 64));
 
-        Load();
+        var map = Load();
 
-        Assert.Single(_world.Log.Recent, line => line.Contains("'Spawner'"));
+        Assert.Equal(2, map.GetComponentsInChildren<Highkeep.Enemies.Spawner>().Count);
     }
 
     [Fact]

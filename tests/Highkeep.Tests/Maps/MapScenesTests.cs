@@ -38,6 +38,24 @@ public class MapScenesTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void EveryRoomSpawnerOfAFloorBringsItsEnemiesAndCountsThemOnTheFloorsManager(int floor)
+    {
+        var world = Load(floor.ToString(CultureInfo.InvariantCulture));
+
+        var manager = world.FindObjectOfType<EnemyManager>()!;
+        var spawners = world.FindObjectsOfType<Spawner>();
+        Assert.NotEmpty(spawners);
+        Assert.All(spawners, s => Assert.Same(manager.GameObject, s.GameObject.Parent));
+        var enemies = world.FindObjectsOfType<EnemyHP>().Count(e => e.GameObject.Root != world.Find("Player")?.Root);
+        Assert.True(manager.enemyCount >= 3 * spawners.Count, $"{manager.enemyCount} counted for {spawners.Count} spawners");
+        Assert.True(enemies >= manager.enemyCount, $"{enemies} enemies for {manager.enemyCount} counted");
+        var allowed = FloorSpawnerContent.EnemiesOf(floor).Select(e => world.Templates.Find(e.Template)).ToHashSet();
+        Assert.All(spawners, s => Assert.All(s.enemies, e => Assert.Contains(e, allowed)));
+    }
+
+    [Theory]
     [InlineData("City")]
     [InlineData("1")]
     [InlineData("4")]

@@ -25,6 +25,7 @@ public static class UiArt
         {
             book.Draw(Atlas, $"Ui/bar_{bar}_frame", 64, 24, 32, 12, c => Frame(c, 64, 24, Palette.Darker(Palette.PanelFill, 0.3f), Palette.PanelRim, 6), [10, 10, 10, 10], trim: false);
             book.Draw(Atlas, $"Ui/bar_{bar}_fill", 32, 16, 0, 8, c => BarFill(c, color), [4, 4, 4, 4], trim: false);
+            book.Draw(Atlas, $"Ui/bar_{bar}_rim", 64, 24, 32, 12, c => Rim(c, 64, 24, Palette.Darker(Palette.PanelFill, 0.3f), Palette.PanelRim, 6), [10, 10, 10, 10], trim: false);
         }
         book.Draw(Atlas, "Ui/coin", 48, 48, 24, 24, c => Coin(c, 24, 24, 18, 1));
         book.Draw(Atlas, "Ui/potion_full", 48, 56, 24, 28, c => Potion(c, true));
@@ -64,6 +65,14 @@ public static class UiArt
         Style.Box(c, 6, 6, w - 12, h - 12, radius * 0.6f, fill, 1.5f, false);
         using var lit = Style.Stroke(Palette.WithAlpha(Palette.Lighter(rim, 0.5f), 180), 1.5f);
         c.DrawLine(radius, 4, w - radius, 4, lit);
+    }
+
+    /// <summary>The frame with its middle cut out, drawn over a bar's fill.</summary>
+    public static void Rim(SKCanvas c, float w, float h, SKColor fill, SKColor rim, float radius)
+    {
+        Frame(c, w, h, fill, rim, radius);
+        using var cut = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true };
+        c.DrawRoundRect(new SKRect(7, 7, w - 7, h - 7), radius * 0.5f, radius * 0.5f, cut);
     }
 
     private static void Button(SKCanvas c, SKColor fill, bool pressed)
