@@ -58,7 +58,10 @@ public sealed class HostGame : Microsoft.Xna.Framework.Game
         };
         // The sound device must be opened before the window's graphics start.
         if (!benchmarking) _audio = GameSetupChoice.CreateAudio(log.Write);
-        IsFixedTimeStep = false;
+        // The game runs at 60 frames a second: much of its movement is written per frame. Only the
+        // sprite benchmark runs as fast as it can.
+        IsFixedTimeStep = !benchmarking;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Highkeep";
