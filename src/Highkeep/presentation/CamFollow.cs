@@ -144,7 +144,8 @@ public sealed partial class CamFollow : Component
     public void lightOnMap()
     {
         var levelType = World.Services.Find<IStoredSettings>()?.GetInt(SaveKeys.LevelType) ?? 0;
-        if (FlashColor(levelType) is { } color && _camera is not null) _camera.BackgroundColor = color;
+        if (FlashColor(levelType) is not { } color || _camera is null) return;
+        _camera.BackgroundColor = color;
         StartSequence(FlashOff());
     }
 

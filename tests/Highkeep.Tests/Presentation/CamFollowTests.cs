@@ -297,11 +297,14 @@ public class CamFollowTests
         var follow = StillCamera();
         _world.Services.Get<IStoredSettings>().SetInt(SaveKeys.LevelType, levelType);
         _world.Step();
+        var sky = new Color(0.2f, 0.4f, 0.8f);
+        View(follow).BackgroundColor = sky;
 
         follow.lightOnMap();
+        _world.StepFrames(12);
 
         Assert.Null(CamFollow.FlashColor(levelType));
-        Assert.Equal(Color.Black, View(follow).BackgroundColor);
+        Assert.Equal(sky, View(follow).BackgroundColor);
     }
 
     [Fact]
