@@ -12,6 +12,7 @@ try
     Directory.CreateDirectory(output);
     Write(TownMap.Create(), "City.tmj");
     for (var floor = 1; floor <= FloorMap.Floors; floor++) Write(FloorMap.Create(floor), floor + ".tmj");
+    Write(BossFloorMap.Create(), BossFloorMap.Floor + ".tmj");
     return 0;
 }
 catch (IOException e)
