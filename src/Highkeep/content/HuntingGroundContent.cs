@@ -30,7 +30,13 @@ public sealed class HuntingGroundContent : IContentFamily
         (EnemyContent.ArcherPath, new Vector3(22, 10, 0), -2),
         (EnemyContent.MagePath, new Vector3(12, 6, 0), -1),
         (EnemyContent.RunnerPath, new Vector3(22, 4, 0), -3),
+        (EnemyContent.RoverPath, new Vector3(3, 15, 0), -1),
+        (EnemyContent.SlimeGliderPath, new Vector3(14, 15, 0), -1),
     };
+
+    public static readonly Vector3 ArrowTrapPoint = new(2, 10, 0);
+    public static readonly Vector3 PusherPoint = new(10, 2, 0);
+    public static readonly Vector3 SwillPoint = new(9, 11, 0);
 
     /// <summary>Solid blocks inside the room: the bent wall in tiles, then pillars and crates.</summary>
     public static readonly (int Column, int Row)[] WallTiles = BentWall();
@@ -53,6 +59,7 @@ public sealed class HuntingGroundContent : IContentFamily
         BuildWalls(world);
         BuildProps(world, sprites);
         BuildPuddle(world, sprites);
+        BuildHazards(world);
         GridContent.AddGrid(world, 2 * Columns + 1, 2 * Rows + 1);
 
         var start = world.CreateObject("StartPoint");
@@ -158,6 +165,14 @@ public sealed class HuntingGroundContent : IContentFamily
         renderer.Sprite = sprites?.Find(Theme + "floor_shadow");
         renderer.Color = new Color(0.45f, 0.75f, 0.3f, 0.7f);
         renderer.SortingLayer = "Ground";
+    }
+
+    /// <summary>One of each hazard: a trap shooting right, a pusher and a swill puddle that stays.</summary>
+    private static void BuildHazards(World world)
+    {
+        world.Spawn(HazardContent.ArrowTrapPath, ArrowTrapPoint);
+        if (world.Spawn(HazardContent.PusherPath, PusherPoint)?.GetComponent<Hazards.PusherController>() is { } pusher) pusher.end = PusherPoint.Y + 2;
+        if (world.Spawn(HazardContent.SwillPath, SwillPoint)?.GetComponent<Hazards.SwillController>() is { } swill) swill.dontDestroy = true;
     }
 
     private static SceneObject Block(World world, SceneObject parent, string name, Vector2 centre, Vector2 size)
