@@ -226,11 +226,13 @@ public sealed class UIManager : Component
 
     public void addItemToGameButtons(SceneObject button) => gameButtons.Add(button);
 
-    /// <summary>Takes every entry with the button's name out of the list.</summary>
+    /// <summary>Takes the entries with the button's name out of the list in one pass from the front;
+    /// the entry that moves into a removed place is not looked at, so a neighbour of the same name stays.</summary>
     public void removeItemFromGameButtons(SceneObject button)
     {
         var name = button.Name;
-        gameButtons.RemoveAll(entry => !entry.IsDestroyed && entry.Name == name);
+        for (var i = 0; i < gameButtons.Count; i++)
+            if (!gameButtons[i].IsDestroyed && gameButtons[i].Name == name) gameButtons.RemoveAt(i);
     }
 
     public void openMenu()

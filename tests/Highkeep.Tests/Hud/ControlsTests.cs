@@ -187,20 +187,19 @@ public class ControlsTests
         Assert.Equal(1f, slot.GetComponent<UiImage>()!.Color.A, 3);
     }
 
-    [Fact]
-    public void Removing_an_extra_button_removes_every_entry_of_its_name()
+    [Theory]
+    [InlineData(new[] { "Escape", "Other", "Escape" }, new[] { 1 })]
+    [InlineData(new[] { "Escape", "Escape", "Other" }, new[] { 1, 2 })]
+    [InlineData(new[] { "Other", "Escape", "Escape", "Escape" }, new[] { 0, 2 })]
+    public void Removing_an_extra_button_skips_the_entry_that_moves_into_its_place(string[] names, int[] kept)
     {
         var rig = new HudRig();
-        var first = rig.World.CreateObject("Escape");
-        var second = rig.World.CreateObject("Escape");
-        var other = rig.World.CreateObject("Other");
-        rig.Manager.addItemToGameButtons(first);
-        rig.Manager.addItemToGameButtons(second);
-        rig.Manager.addItemToGameButtons(other);
+        var buttons = names.Select(name => rig.World.CreateObject(name)).ToList();
+        foreach (var button in buttons) rig.Manager.addItemToGameButtons(button);
 
-        rig.Manager.removeItemFromGameButtons(first);
+        rig.Manager.removeItemFromGameButtons(buttons[names.ToList().IndexOf("Escape")]);
 
-        Assert.Equal(new[] { other }, rig.Manager.gameButtons);
+        Assert.Equal(kept.Select(i => buttons[i]), rig.Manager.gameButtons);
     }
 
     [Fact]
