@@ -86,7 +86,7 @@ public sealed class HudContent : IContentFamily
         manager.glideTimer = GlideCooldownSeconds;
 
         // The order matters: item 1 is the attack control whose children the hero shows by type.
-        manager.items.Add(Stick(world, sprites, hud, "MoveStick", AxisPair.Move, "Ui/stick_move_base", "Ui/stick_move_knob", new Vector2(50, 450)));
+        manager.items.Add(Stick(world, sprites, hud, CamFollow.JoystickItem, AxisPair.Move, "Ui/stick_move_base", "Ui/stick_move_knob", new Vector2(50, 450)));
         manager.items.Add(AttackControl(world, sprites, hud, manager));
         manager.glideButton = RoundButton(world, sprites, hud, "Glide", "Ui/glide_button", new Vector2(950, 642), 112);
         var glide = manager.glideButton.GetComponent<UiButton>()!;

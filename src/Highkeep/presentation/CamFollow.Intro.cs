@@ -19,7 +19,7 @@ public sealed partial class CamFollow
     public const string DialogueBoxPath = "Prefabs/DialogueBox";
     public const string StartGameName = "StartGame";
     public const string SpeakerName = "Human (4)";
-    public const string JoystickItem = "MoveStick";
+    public const string JoystickItem = "Joystick";
     public const string GlideItem = "Glide";
     public static readonly int[] IntroLines = { 14, 15, 16, 17, 87, 88, 89, 90, 91, 92, 18, 19 };
     public const float BoxShownY = -130f;

@@ -66,6 +66,9 @@ public class IntroTests
 
         var (lines, steps) = PlayIntro(rig);
 
+        Assert.Equal("Joystick", rig.Hud.items[0].Name);
+        Assert.Equal("Glide", rig.Hud.glideButton!.Name);
+
         Assert.Equal(CamFollow.IntroLines.Select(LanguageLines.getLine), lines);
         Assert.Equal(new[]
         {
