@@ -14,9 +14,12 @@ namespace Highkeep.Content;
 public sealed class FloorContent : IContentFamily
 {
     public const int MappedFloors = 4;
+    public const string FirstBossFloor = "5";
 
     public static readonly string[] RequiredClasses =
         { MapObjectKinds.StartPoint, MapObjectKinds.PortalStart, MapObjectKinds.MenuMap, MapObjectKinds.EndLevel };
+
+    public static readonly string[] FirstBossClasses = RequiredClasses.Append(BossContent.Boss1Name).ToArray();
 
     static FloorContent() => EnemyHooks.ChestDestroyed = root => root.GetComponent<Chest>()?.destrEvent();
 
@@ -26,13 +29,14 @@ public sealed class FloorContent : IContentFamily
         for (var floor = 1; floor <= MappedFloors; floor++)
         {
             var name = floor.ToString(CultureInfo.InvariantCulture);
-            world.Scenes.Register(name, w => BuildFloor(w, name));
+            world.Scenes.Register(name, w => BuildFloor(w, name, RequiredClasses));
         }
+        world.Scenes.Register(FirstBossFloor, w => BuildFloor(w, FirstBossFloor, FirstBossClasses));
     }
 
-    private static void BuildFloor(World world, string name)
+    private static void BuildFloor(World world, string name, string[] requiredClasses)
     {
-        var map = MapScenes.Build(world, name + ".tmj", RequiredClasses);
+        var map = MapScenes.Build(world, name + ".tmj", requiredClasses);
         var manager = world.CreateObject(nameof(EnemyManager));
         manager.AddComponent<EnemyManager>();
         // Spawners count their enemies on the manager that is their parent.
