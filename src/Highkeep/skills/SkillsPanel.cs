@@ -299,7 +299,7 @@ public sealed class SkillsPanel : Component
         SetText(text, "lvl. " + Number(level));
     }
 
-    private void ShowNextValue(int level) => SetText(BoxText(1), adding_0 + formatValue(value * (level + 1)));
+    private void ShowNextValue(int level) => SetText(BoxText(1), adding_0 + " " + formatValue(value * (level + 1)));
 
     private void SetPlaceButtons(bool shown)
     {

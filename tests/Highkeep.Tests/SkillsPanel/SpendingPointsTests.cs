@@ -47,10 +47,11 @@ public class SpendingPointsTests
         Assert.Equal(2, InfoController.perkLvl(17));
         Assert.Equal(perk.mult * 2, InfoController.perkValue(17));
         Assert.Equal("lvl. 2", rig.BoxText(2));
-        Assert.Equal(label + Panel.formatValue(perk.mult * 3), rig.BoxText(1));
+        // A raise writes the next amount after a space of its own.
+        Assert.Equal(label + " " + Panel.formatValue(perk.mult * 3), rig.BoxText(1));
         Assert.Equal(3, PlayerExp.points);
 
-        // Reopened, the box offers the same next amount.
+        // Reopened, the box offers the same next amount right after the label.
         rig.Tap(rig.Button(16));
         rig.Tap(rig.Button(17));
         Assert.Equal(label + Panel.formatValue(perk.mult * 3), rig.BoxText(1));
