@@ -80,6 +80,11 @@ public sealed class EndLevel : Component
             yield return Wait.NextFrame;
         }
         var next = (FloorOf(World.Scenes.ActiveScene) + 1).ToString(CultureInfo.InvariantCulture);
+        if (!UnbuiltFloor.goOrReturn(World, next))
+        {
+            World.Services.Get<IStoredSettings>().SetInt(SaveKeys.PlayerType, 0);
+            yield break;
+        }
         World.Services.Get<IStoredSettings>().SetInt(SaveKeys.LevelType, Entry.LevelTypeFor(FloorOf(next)));
         AudioManager.Instance?.StopAllMusic(MusicFade);
         World.Scenes.Load(next);

@@ -204,6 +204,7 @@ public sealed class Entry : Component
             yield return Wait.NextFrame;
         }
         var floor = SelectedFloor();
+        if (!UnbuiltFloor.goOrReturn(World, floor.ToString(CultureInfo.InvariantCulture))) yield break;
         levelType = LevelTypeFor(floor);
         Store.SetInt(SaveKeys.LevelType, levelType);
         Store.SetInt(SaveKeys.PlayerType, curChar);
