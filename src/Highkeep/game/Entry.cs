@@ -178,7 +178,6 @@ public sealed class Entry : Component
         {
             new[] { (Child(tower, 0), 4f), (Child(tower, 1), 4f) },
             new[] { (Child(slider, 0), 4f), (Child(slider, 2), 4f), (Child(Child(slider, 1), 0), 4f) },
-            new[] { (Child(tower, 3), 4f) },
             new[] { (Child(tower, 4), 2f), (Child(tower, 5), 2f), (Child(Child(tower, 4), 0), 4f), (Child(Child(tower, 5), 0), 4f) },
             CardParts(0), CardParts(1), CardParts(2),
             new[] { (BG, 1f) },
