@@ -82,6 +82,16 @@ public sealed class AtlasTests(GeneratedArt art)
     [InlineData("Fx/smoke_", 0, 4)]
     [InlineData("Fx/coin_", 0, 7)]
     [InlineData("Fx/explosion_", 0, 5)]
+    [InlineData("Enemies/Rover/idle_down_", 0, 3)]
+    [InlineData("Enemies/Rover/idle_up_", 0, 3)]
+    [InlineData("Enemies/Rover/walk_left_", 0, 5)]
+    [InlineData("Enemies/Rover/walk_right_", 0, 5)]
+    [InlineData("Enemies/Rover/attack_down_", 0, 5)]
+    [InlineData("Enemies/Rover/attack_right_", 0, 5)]
+    [InlineData("Enemies/Rover/death_", 0, 5)]
+    [InlineData("Hazards/trap_right_", 0, 2)]
+    [InlineData("Hazards/trap_down_", 0, 2)]
+    [InlineData("Hazards/trap_left_", 0, 2)]
     public void Numbered_series_are_complete(string prefix, int first, int last)
     {
         var names = art.AllSprites.Select(s => s.Name).ToHashSet();
@@ -89,6 +99,19 @@ public sealed class AtlasTests(GeneratedArt art)
         {
             Assert.Contains(prefix + i, names);
         }
+    }
+
+    [Theory]
+    [InlineData("Enemies/Rover/idle_down_0", "enemies")]
+    [InlineData("Enemies/Rover/attack_left_5", "enemies")]
+    [InlineData("Hazards/pusher", "tiles")]
+    [InlineData("Hazards/swill", "tiles")]
+    [InlineData("Hazards/swill_splash", "tiles")]
+    [InlineData("Hazards/trap_down_1", "tiles")]
+    public void Sprites_the_game_asks_for_sit_in_their_atlas(string name, string atlas)
+    {
+        var home = Assert.Single(art.Atlases, a => a.Sprites.Any(s => s.Name == name));
+        Assert.StartsWith(atlas, home.Index);
     }
 
     [Fact]

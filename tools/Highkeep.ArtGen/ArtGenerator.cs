@@ -24,9 +24,11 @@ public static class ArtGenerator
         TownControllers.AddAll(controllers);
         CreatureArt.Draw(book);
         HuntCreatureArt.Draw(book);
+        RoverArt.Draw(book);
         CreatureControllers.AddAll(controllers);
         var tileSets = TileArt.Draw(book);
         TownArt.Draw(book);
+        HazardArt.Draw(book);
         UiArt.Draw(book);
         ItemArt.Draw(book);
         EffectArt.Draw(book);
