@@ -191,6 +191,8 @@ public sealed class UIManager : Component
         tValue = value;
         foreach (var ground in World.FindObjectsOfType<ThrowedItem>())
             ground.hideBubble();
+        foreach (var trader in World.FindObjectsOfType<Trading_0>())
+            trader.prompt?.SetActive(false);
         if (!value)
             foreach (var end in World.FindObjectsOfType<EndLevel>())
                 if (end.GameObject.ChildCount > 2) end.allObjects?.SetActive(false);
