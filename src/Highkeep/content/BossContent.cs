@@ -116,7 +116,7 @@ public sealed class BossContent : IContentFamily
         foreach (var side in new[] { -1f, 1f })
             Plate(world, plates, sprites, side);
 
-        if (EnemyEffectsContent.AddHealthBar(world, root, hitBox) is { } bar) bar.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        if (EnemyEffectsContent.AddHealthBar(world, root, hitBox) is { } bar) bar.Transform.LocalPosition = new Vector3(0, 2.7f, 0);
         root.AddComponent<EnemySounds>().hitBox = hitBox;
 
         var boss = root.AddComponent<Boss_1>();
