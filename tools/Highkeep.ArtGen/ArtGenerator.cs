@@ -30,6 +30,7 @@ public static class ArtGenerator
         var tileSets = TileArt.Draw(book);
         TownArt.Draw(book);
         HazardArt.Draw(book);
+        TotemArt.Draw(book);
         UiArt.Draw(book);
         ItemArt.Draw(book);
         EffectArt.Draw(book);
