@@ -60,6 +60,9 @@ public static class FloorMap
         map.AddObject("MenuMap", 0, 0, width, height, "MenuMap");
         var middle = rooms[rooms.Count / 2];
         map.AddObject("Chest", middle.X + 1.5f - 0.5f, middle.Y + 1.5f - 0.5f, 1f, 0.5f, "Chest");
+        // From the second floor on a totem waits by the far wall of a room; the fourth has two.
+        if (floor >= 2) Totem(map, rooms[1], "Totem_0");
+        if (floor >= 4) Totem(map, rooms[^2], "Totem_1");
 
         for (var r = 1; r < rooms.Count; r++)
         {
@@ -131,6 +134,9 @@ public static class FloorMap
             }
         return false;
     }
+
+    private static void Totem(TiledMapBuilder map, Room room, string name) =>
+        map.AddObject("Prefabs/Totems/TotemSpawner", room.CenterX - 1f, room.Y + 2f, name: name, properties: ("levelType", 0));
 
     private static void Prop(TiledMapBuilder map, string name, string sprite, float x, float y, float width, float height, bool solid) =>
         map.AddObject("Prop", x - width / 2f, y - height, width, height, name, ("sprite", sprite), ("solid", solid));

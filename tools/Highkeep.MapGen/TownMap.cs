@@ -64,6 +64,10 @@ public static class TownMap
         Prop(map, "WeaponsStall", "Town/stall_weapons", 7f, 13.6f, 2.8f, 0.6f);
         Prop(map, "ArmourStall", "Town/stall_armour", 11.5f, 13.6f, 2.8f, 0.6f);
         Prop(map, "PotionsStall", "Town/stall_potions", 30f, 13.6f, 2.8f, 0.6f);
+        // The traders stand on the paved lane in front of their stalls.
+        map.AddObject("Prefabs/Traders/Trading_0", 7f, 14.4f, name: "Trading_0");
+        map.AddObject("Prefabs/Traders/Trading_1", 11.5f, 14.4f, name: "Trading_1");
+        map.AddObject("Prefabs/Traders/Trading_2", 30f, 14.4f, name: "Trading_2");
 
         var look = 0;
         foreach (var door in new[] { 7, 13, 32 })
