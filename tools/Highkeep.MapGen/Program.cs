@@ -1,6 +1,6 @@
 using Highkeep.MapGen;
 
-// Writes the town and the first floors as Tiled maps; the same run always writes the same files.
+// Writes the town, the ordinary floors and the first boss floor as Tiled maps; the same run always writes the same files.
 var output = args.Length >= 2 && args[0] == "--out" ? args[1] : Path.Combine("assets", "maps");
 if (args.Length is not (0 or 2) || (args.Length == 2 && args[0] != "--out"))
 {
@@ -11,7 +11,7 @@ try
 {
     Directory.CreateDirectory(output);
     Write(TownMap.Create(), "City.tmj");
-    for (var floor = 1; floor <= FloorMap.Floors; floor++) Write(FloorMap.Create(floor), floor + ".tmj");
+    foreach (var floor in FloorMap.OrdinaryFloors) Write(FloorMap.Create(floor), floor + ".tmj");
     Write(BossFloorMap.Create(), BossFloorMap.Floor + ".tmj");
     return 0;
 }

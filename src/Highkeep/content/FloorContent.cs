@@ -13,8 +13,16 @@ namespace Highkeep.Content;
 /// pickup; and the chests' payout when their hit box breaks.</summary>
 public sealed class FloorContent : IContentFamily
 {
-    public const int MappedFloors = 4;
+    public const int TopFloor = 25;
+    public const int BossEvery = 5;
     public const string FirstBossFloor = "5";
+
+    /// <summary>The first floors each grow on the last; from there on they stay about that size.</summary>
+    public const int GrowingFloors = 4;
+
+    /// <summary>The floors without a boss, each of which has its map; of the boss floors only the
+    /// first is built so far.</summary>
+    public static IEnumerable<int> OrdinaryFloors => Enumerable.Range(1, TopFloor).Where(f => f % BossEvery != 0);
 
     public static readonly string[] RequiredClasses =
         { MapObjectKinds.StartPoint, MapObjectKinds.PortalStart, MapObjectKinds.MenuMap, MapObjectKinds.EndLevel };
@@ -26,7 +34,7 @@ public sealed class FloorContent : IContentFamily
     public void Register(World world)
     {
         world.Templates.Register(EnemyEffectsContent.MonetsPath, BuildMonets);
-        for (var floor = 1; floor <= MappedFloors; floor++)
+        foreach (var floor in OrdinaryFloors)
         {
             var name = floor.ToString(CultureInfo.InvariantCulture);
             world.Scenes.Register(name, w => BuildFloor(w, name, RequiredClasses));

@@ -104,7 +104,7 @@ public class MapScenesTests
     [Fact]
     public void HigherFloorsAreLarger()
     {
-        var sizes = Enumerable.Range(1, FloorContent.MappedFloors)
+        var sizes = Enumerable.Range(1, FloorContent.GrowingFloors)
             .Select(f => Load(f.ToString(CultureInfo.InvariantCulture)).FindObjectOfType<GridOfNodes>()!.mapSize)
             .Select(s => s.X * s.Y)
             .ToList();
