@@ -52,7 +52,15 @@ public class IntroTests
         Assert.True(rig.WalkUntil(Vector2.Normalize(toSlime), () => Vector2.Distance(slime.Transform.Position2, hero.Transform.Position2) < 1.1f, 5f));
         var attack = rig.Hud.items[1].GetChild(0);
         rig.Input.Pointers.Add(new PointerState(1, UiRect.ScreenRectOf(attack).Center, true));
-        var killed = rig.Until(() => slime.IsDestroyed, 10f);
+        // Swing while keeping close: one swing in three knocks the slime back out of reach.
+        var killed = false;
+        for (var tries = 0; tries < 40 && !killed; tries++)
+        {
+            if (!slime.IsDestroyed && Vector2.Distance(slime.Transform.Position2, hero.Transform.Position2) > 0.9f)
+                rig.WalkUntil(Vector2.Normalize(slime.Transform.Position2 - hero.Transform.Position2),
+                    () => slime.IsDestroyed || Vector2.Distance(slime.Transform.Position2, hero.Transform.Position2) < 0.9f, 0.5f);
+            killed = rig.Until(() => slime.IsDestroyed, 0.5f);
+        }
         rig.Input.Pointers[0] = rig.Input.Pointers[0] with { Down = false };
         rig.World.Step();
         rig.Input.Pointers.Clear();

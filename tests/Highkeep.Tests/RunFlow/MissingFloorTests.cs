@@ -32,11 +32,11 @@ public class MissingFloorTests
         {
             store.SetInt(SaveKeys.Continue, 1);
             store.SetInt("CurLanguage", language);
-            for (var n = 2; n <= 7; n++) store.SetInt(SaveKeys.Level(n), 1);
+            for (var n = 2; n <= 15; n++) store.SetInt(SaveKeys.Level(n), 1);
         }, "City");
         Assert.True(rig.Until(() => !rig.Hud.blackScreen!.ActiveSelf, 4f));
         var entry = rig.World.FindObjectOfType<Entry>()!;
-        Assert.False(rig.World.Scenes.Exists("7"));
+        Assert.False(rig.World.Scenes.Exists("15"));
         entry.GameObject.GetChild(0).SetActive(true);
         rig.TapInWorld(entry.GameObject.GetChild(0));
         Assert.True(rig.Until(() => !entry.changing, 10f));
@@ -44,7 +44,7 @@ public class MissingFloorTests
         rig.Tap(entry.entryButton!);
         BackInTownWithTheNotice(rig, expected);
 
-        Assert.Equal(1, rig.Stored(SaveKeys.Level(7)));
+        Assert.Equal(1, rig.Stored(SaveKeys.Level(15)));
         Assert.Equal(0, rig.HeroMovement!.playerType);
     }
 
@@ -52,16 +52,16 @@ public class MissingFloorTests
     public void TheNextFloorOfTheTopBuiltFloorGoesBackToTownKeepingItsUnlock()
     {
         var rig = new RunRig(store => store.SetInt(SaveKeys.PlayerType, 2));
-        rig.AddBareFloor("6");
-        rig.World.Scenes.LoadImmediately("6");
+        rig.AddBareFloor("14");
+        rig.World.Scenes.LoadImmediately("14");
         Assert.True(rig.Until(() => !rig.Hud.blackScreen!.ActiveSelf, 4f));
-        rig.Store.SetInt(SaveKeys.Level(7), 1);
+        rig.Store.SetInt(SaveKeys.Level(15), 1);
         var end = rig.World.FindObjectOfType<EndLevel>()!;
 
         end.nextLevel();
         BackInTownWithTheNotice(rig, UnbuiltFloor.English);
 
-        Assert.Equal(1, rig.Stored(SaveKeys.Level(7)));
+        Assert.Equal(1, rig.Stored(SaveKeys.Level(15)));
         Assert.Equal(0, rig.Stored(SaveKeys.PlayerType));
     }
 }
