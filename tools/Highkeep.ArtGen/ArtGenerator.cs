@@ -25,6 +25,7 @@ public static class ArtGenerator
         CreatureArt.Draw(book);
         HuntCreatureArt.Draw(book);
         RoverArt.Draw(book);
+        LateCreatureArt.Draw(book);
         BossArt.Draw(book);
         CreatureControllers.AddAll(controllers);
         var tileSets = TileArt.Draw(book);

@@ -26,23 +26,23 @@ public sealed partial class EnemyContent
     public const int TongueButtonSize = 120;
     public const int TongueCanvasOrder = 5;
 
-    public static readonly Color SmokerTint = new(0.75f, 0.95f, 0.6f);
+    public static readonly CreatureSheet SmokerSheet = new("Smoker", 4, 6, "attack", 6, 6);
+    public static readonly CreatureSheet VampSheet = new("Vamp", 4, 6, "attack", 6, 6);
+    public static readonly CreatureSheet NecromancerSheet = new("Necromancer", 4, 6, "attack", 6, 6);
+    public static readonly CreatureSheet BroodSheet = new("Brood", 4, 6, "attack", 6, 6);
     public static readonly Color TongueColor = new(0.85f, 0.35f, 0.45f);
-    public static readonly Color VampTint = new(1f, 0.55f, 0.6f, 0.9f);
     public static readonly Color BeamColor = new(0.9f, 0.15f, 0.25f, 0.8f);
-    public static readonly Color NecromancerTint = new(0.6f, 0.45f, 0.85f);
-    public static readonly Color DividerTint = new(0.95f, 0.6f, 0.8f);
     public static readonly Color SplitterTint = new(1f, 0.75f, 0.5f);
 
-    public const float DividerScale = 1.4f;
+    public const float DividerScale = 1.2f;
     public const float SplitterMinSize = 0.9f;
     public const float SplitterDivisor = 1.5f;
 
-    private static readonly Lazy<AnimatorControllerAsset> SmokerController = new(() => RunnerController(WalkerSheet));
+    private static readonly Lazy<AnimatorControllerAsset> SmokerController = new(() => RunnerController(SmokerSheet));
     private static readonly Lazy<AnimatorControllerAsset> VampController = new(() =>
-        AnimatorControllerAsset.Parse(RoverJson(GhostSheet), "Enemies/" + GhostSheet.Name + "_Vamp"));
-    private static readonly Lazy<AnimatorControllerAsset> NecromancerController = new(() => MeleeController(SkeletonArcherSheet, strikes: false));
-    private static readonly Lazy<AnimatorControllerAsset> DividerController = new(() => RunnerController(SlimeSheet));
+        AnimatorControllerAsset.Parse(RoverJson(VampSheet), "Enemies/" + VampSheet.Name + "_Drain"));
+    private static readonly Lazy<AnimatorControllerAsset> NecromancerController = new(() => MeleeController(NecromancerSheet, strikes: false));
+    private static readonly Lazy<AnimatorControllerAsset> DividerController = new(() => RunnerController(BroodSheet));
 
     internal static void RegisterLateEnemies(World world)
     {
@@ -59,7 +59,7 @@ public sealed partial class EnemyContent
 
     private static SceneObject Smoker(World world)
     {
-        var root = EnemyRoot(world, new EnemyLook("Smoker", SmokerController.Value, "Enemies/Walker/idle_down_0", SmokerTint, 38, 1.8f, 8), out _);
+        var root = EnemyRoot(world, new EnemyLook("Smoker", SmokerController.Value, "Enemies/Smoker/idle_down_0", Color.White, 38, 1.8f, 8), out _);
         Blocker(root);
         var smoker = root.AddComponent<Smoker_0>();
         smoker.tongueTimer = 0.5f;
@@ -109,7 +109,7 @@ public sealed partial class EnemyContent
 
     private static SceneObject Vamp(World world)
     {
-        var root = EnemyRoot(world, new EnemyLook("Vamp", VampController.Value, "Enemies/Ghost/idle_down_0", VampTint, 34, 1.9f, 8), out _);
+        var root = EnemyRoot(world, new EnemyLook("Vamp", VampController.Value, "Enemies/Vamp/idle_down_0", Color.White, 34, 1.9f, 8), out _);
         Blocker(root);
         root.AddComponent<Vamp_0>().vampEffect = world.Templates.Find(VampBeamPath);
         return root;
@@ -130,7 +130,7 @@ public sealed partial class EnemyContent
 
     private static SceneObject Necromancer(World world)
     {
-        var root = EnemyRoot(world, new EnemyLook("Necromancer", NecromancerController.Value, "Enemies/SkeletonArcher/idle_down_0", NecromancerTint, 45, 1.6f, 12), out _);
+        var root = EnemyRoot(world, new EnemyLook("Necromancer", NecromancerController.Value, "Enemies/Necromancer/idle_down_0", Color.White, 45, 1.6f, 12), out _);
         Blocker(root);
         root.AddComponent<Necromancery>().resurrectTemplate = world.Templates.Find(WalkerPath);
         return root;
@@ -138,7 +138,7 @@ public sealed partial class EnemyContent
 
     private static SceneObject Divider(World world)
     {
-        var root = EnemyRoot(world, new EnemyLook("Divider", DividerController.Value, "Enemies/Slime/idle_down_0", DividerTint, 50, 1.5f, 6), out _);
+        var root = EnemyRoot(world, new EnemyLook("Divider", DividerController.Value, "Enemies/Brood/idle_down_0", Color.White, 50, 1.5f, 6), out _);
         root.Transform.LocalScale = new Vector3(DividerScale, DividerScale, 1);
         Blocker(root);
         var brood = root.AddComponent<Uterus_0>();
