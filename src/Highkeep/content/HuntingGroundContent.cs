@@ -32,9 +32,9 @@ public sealed class HuntingGroundContent : IContentFamily
         (EnemyContent.RunnerPath, new Vector3(22, 4, 0), -3),
         (EnemyContent.RoverPath, new Vector3(3, 15, 0), -1),
         (EnemyContent.SlimeGliderPath, new Vector3(14, 15, 0), -1),
-        (EnemyContent.TonguePath, new Vector3(8, 3, 0), -1),
+        (EnemyContent.TonguePath, new Vector3(11, 16, 0), -1),
         (EnemyContent.VampPath, new Vector3(24, 13, 0), -1),
-        (EnemyContent.NecromancerPath, new Vector3(13, 12, 0), -1),
+        (EnemyContent.NecromancerPath, new Vector3(24, 7, 0), -1),
         (EnemyContent.DividerPath, new Vector3(18, 16, 0), -1),
     };
 
