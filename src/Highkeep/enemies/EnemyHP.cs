@@ -267,12 +267,18 @@ public sealed class EnemyHP : Component
             World.FindObjectOfType<CamFollow>()?.stopCameraRotating();
             EnemyManager.showExit(World);
         }
-        else if (!subbed && World.FindObjectOfType<EnemyManager>() is { } manager)
+        else
         {
-            subbed = true;
-            manager.subCount();
+            // The pieces are counted before the parent leaves the count, so the floor never reads
+            // as cleared while they live.
+            if (divide) EnemyHooks.Divide(this);
+            if (!subbed && World.FindObjectOfType<EnemyManager>() is { } manager)
+            {
+                subbed = true;
+                manager.subCount();
+            }
         }
-        if (divide) EnemyHooks.Divide(this);
+        if (divide && isBoss) EnemyHooks.Divide(this);
         if (player is not null) World.FindObjectOfType<PlayerExp>()?.addExp(expForKill);
         showDeath();
     }

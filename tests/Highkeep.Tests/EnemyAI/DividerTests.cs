@@ -82,6 +82,22 @@ public class DividerTests
     }
 
     [Fact]
+    public void The_last_counted_splitter_dying_never_opens_the_exit_while_its_halves_live()
+    {
+        var (room, _, split) = Splitter(1f);
+        var portal = room.World.CreateObject(EnemyManager.PortalEndObjectName);
+        var exit = room.World.CreateObject("Exit", portal);
+        exit.SetActive(false);
+        var hitBox = split.GetComponent<EnemyHP>()!;
+
+        hitBox.HP = 0;
+        hitBox.checkDeath();
+
+        Assert.Equal(2, room.Manager.enemyCount);
+        Assert.False(exit.ActiveSelf);
+    }
+
+    [Fact]
     public void A_dying_splitter_leaves_halves_with_half_its_full_health_a_quarter_of_its_strike_and_a_smaller_size()
     {
         var (room, splitter, split) = Splitter(1f);
