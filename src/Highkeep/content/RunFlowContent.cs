@@ -207,18 +207,22 @@ public sealed class RunFlowContent : IContentFamily
         var rect = box.AddComponent<UiRect>();
         rect.SizeDelta = new Vector2(1000, 110);
         rect.AnchoredPosition = new Vector2(0, -CamFollow.BoxHiddenY);
-        box.AddComponent<UiImage>().Sprite = sprites?.Find("Ui/dialogue_box");
+        var image = box.AddComponent<UiImage>();
+        image.Sprite = sprites?.Find("Ui/dialogue_box");
+        image.Type = ImageType.Sliced;
         box.AddComponent<UiButton>();
         var text = world.CreateObject("Text", box);
-        text.AddComponent<UiRect>().Stretch(18);
+        text.AddComponent<UiRect>().Stretch(26);
         var label = text.AddComponent<UiText>();
         label.FontSize = 26;
-        label.Color = Color.White;
+        // Dark ink on the parchment box.
+        label.Color = Color.FromBytes(58, 38, 28);
         var next = world.CreateObject("Next", box);
         next.AddComponent<UiRect>().Place(new Vector2(950, 70), new Vector2(30, 30));
         var mark = next.AddComponent<UiText>();
         mark.Text = ">";
         mark.FontSize = 28;
+        mark.Color = Color.FromBytes(58, 38, 28);
         next.SetActive(false);
         return box;
     }

@@ -22,7 +22,7 @@ public sealed partial class CamFollow
     public const string JoystickItem = "Joystick";
     public const string GlideItem = "Glide";
     public static readonly int[] IntroLines = { 14, 15, 16, 17, 87, 88, 89, 90, 91, 92, 18, 19 };
-    public const float BoxShownY = -130f;
+    public const float BoxShownY = -220f;
     public const float BoxHiddenY = -400f;
     public const float BoxSlideSpeed = 600f;
     public const float LetterSeconds = 0.04f;
