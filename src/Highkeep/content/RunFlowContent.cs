@@ -94,7 +94,15 @@ public sealed class RunFlowContent : IContentFamily
         for (var i = 0; i < 2; i++)
         {
             var frame = Image(world, tower, "Frame_" + i, sprites?.Find("Ui/button_normal"), new Vector2(60 + i * 180, 120), new Vector2(120, 90), Color.White.WithAlpha(0));
-            Image(world, frame, "Mark", null, new Vector2(50, 35), new Vector2(20, 20), Color.Black.WithAlpha(0));
+            // The decoration's mark is painted black when the panel opens: an arrow up or down the tower.
+            var mark = Label(world, frame, "Mark", -1, Vector2.Zero, new Vector2(120, 90), 44, Color.Black.WithAlpha(0));
+            mark.GetComponent<UiText>()!.Text = i == 0 ? "<" : ">";
+            // A player taps arrows: they step the floor slider down or up.
+            var step = i == 0 ? -1 : 1;
+            frame.AddComponent<UiButton>().OnClick += () =>
+            {
+                if (entry.slider?.GetComponent<UiSlider>() is { } floors) floors.Value += step;
+            };
         }
         entry.curLvl = Label(world, tower, "CurLvl", -1, new Vector2(150, 120), new Vector2(120, 90), 56, Color.White);
         entry.entryButton = TextButton(world, sprites, tower, "Enter", StartLine, new Vector2(110, 370), new Vector2(200, 64), entry.enterToTower);

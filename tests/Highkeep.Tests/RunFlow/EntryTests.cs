@@ -95,6 +95,21 @@ public class EntryTests
     }
 
     [Fact]
+    public void TheArrowsBesideTheFloorNumberStepTheFloorDownAndUp()
+    {
+        var (rig, entry) = InTown(unlocked: 3);
+        Open(rig, entry);
+        var tower = entry.slider!.Parent!;
+        Assert.Equal(3, Slider(entry).Value);
+
+        rig.Tap(tower.FindChild("Frame_0")!);
+        Assert.Equal(2, Slider(entry).Value);
+        rig.Tap(tower.FindChild("Frame_1")!);
+        rig.Tap(tower.FindChild("Frame_1")!);
+        Assert.Equal(4, Slider(entry).Value);
+    }
+
+    [Fact]
     public void SwitchingIgnoresTheChosenCardAndASecondSwitchWhileOneRuns()
     {
         var (rig, entry) = InTown();
