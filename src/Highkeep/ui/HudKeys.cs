@@ -45,6 +45,8 @@ public sealed class HudKeys : Component
     protected override void Update()
     {
         if (_input is null || manager is null) return;
+        // The black screen of a load or a fade catches every tap; the keys wait for it too.
+        if (manager.blackScreen is { ActiveInHierarchy: true }) return;
         if (_input.GetKeyDown(PauseKey)) TogglePause();
         if (_input.GetKeyDown(MapKey)) ToggleMap();
         if (_input.GetKeyDown(PotionKey) && Responds(manager.potions)) manager.potion();

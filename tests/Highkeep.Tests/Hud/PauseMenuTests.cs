@@ -46,6 +46,21 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_keys_wait_while_the_black_screen_of_a_load_is_up()
+    {
+        var rig = new HudRig();
+        rig.Manager.blackScreen!.SetActive(true);
+
+        rig.PressKey(Key.Escape);
+
+        Assert.False(rig.Manager.IsPaused);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        rig.Manager.blackScreen.SetActive(false);
+        rig.PressKey(Key.Escape);
+        Assert.True(rig.Manager.IsPaused);
+    }
+
+    [Fact]
     public void Escape_does_nothing_while_the_controls_are_hidden_by_something_else()
     {
         var rig = new HudRig();
