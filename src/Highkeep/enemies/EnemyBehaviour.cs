@@ -126,6 +126,21 @@ public abstract class EnemyBehaviour : Component
         if (walkCounter <= 0) stopWalking();
     }
 
+    /// <summary>The common start of a chase: the search and chase-point clocks run, the body's blocking
+    /// shape is on only near the hero, and a fresh chase point is drawn when due. Returns the squared
+    /// distance to the hero, or null when there is none.</summary>
+    protected float? chaseHead(BoxCollider2D? block, float blockRangeSq, float chaseSpread)
+    {
+        var dt = World.Time.DeltaTime;
+        delay += dt;
+        delta -= dt;
+        if (Hero is not { } hero) return null;
+        var s = Vector2.DistanceSquared(Position, hero.Transform.Position2);
+        if (block is not null) block.Enabled = s < blockRangeSq;
+        if (delta <= 0) drawChasePoint(chaseSpread);
+        return s;
+    }
+
     /// <summary>A fresh walkable point near the hero, snapped to its cell. A point off the grid, or
     /// <see cref="ChasePointAttempts"/> blocked ones in a row, fall back to the hero's own position.</summary>
     protected void drawChasePoint(float spread)

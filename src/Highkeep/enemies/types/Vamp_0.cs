@@ -56,13 +56,7 @@ public sealed class Vamp_0 : EnemyBehaviour
 
     private void chase()
     {
-        var dt = World.Time.DeltaTime;
-        delay += dt;
-        delta -= dt;
-        if (Hero is not { } hero) return;
-        var s = Vector2.DistanceSquared(Position, hero.Transform.Position2);
-        if (_block is not null) _block.Enabled = s < BlockRangeSq;
-        if (delta <= 0) drawChasePoint(ChaseSpread);
+        if (chaseHead(_block, BlockRangeSq, ChaseSpread) is not { } s) return;
         refreshPath(playerRandomPoint);
         if (s < DrainStartSq)
         {
