@@ -1,10 +1,8 @@
 using System.Numerics;
 using Highkeep.Enemies;
-using Highkeep.Game.SavedState;
 using Highkeep.Platform.Core;
 using Highkeep.Platform.Physics;
 using Highkeep.Platform.Rendering;
-using Highkeep.Platform.Storage;
 
 namespace Highkeep.Content;
 
@@ -66,22 +64,7 @@ public sealed class HuntingGroundContent : IContentFamily
         BuildHazards(world);
         GridContent.AddGrid(world, 2 * Columns + 1, 2 * Rows + 1);
 
-        var start = world.CreateObject("StartPoint");
-        start.Transform.Position = StartPoint;
-        start.AddComponent<TrainingHeroSwitch>();
-
-        var hud = world.Templates.Find(HudContent.HudPath) is { } hudTemplate ? world.Spawn(hudTemplate) : null;
-        var camera = hud ?? world.CreateObject(Camera.MainCameraName);
-        camera.Transform.Position = StartPoint;
-        var view = camera.GetComponent<Camera>() ?? camera.AddComponent<Camera>();
-        view.OrthographicSize = 6f;
-        camera.AddComponent<SandboxCameraFollow>();
-
-        if (world.Templates.Find(HeroContent.PlayerPath) is { } hero)
-        {
-            var stored = world.Services.Get<IStoredSettings>().GetInt(SaveKeys.PlayerType);
-            TrainingRoomContent.SpawnHero(world, hero, StartPoint, stored is >= 1 and <= 3 ? stored : 1);
-        }
+        PracticeRoom.Start(world, StartPoint);
 
         var manager = world.CreateObject(ManagerName);
         manager.AddComponent<EnemyManager>();

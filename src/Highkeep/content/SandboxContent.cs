@@ -13,7 +13,7 @@ namespace Highkeep.Content;
 public sealed class SandboxContent : IContentFamily
 {
     public const string SceneName = "Sandbox";
-    public const string WallTag = "Collisions";
+    public const string WallTag = PracticeRoom.WallTag;
     public const int Columns = 16;
     public const int Rows = 10;
     private const string Theme = "Tiles/dungeon/";
@@ -30,8 +30,8 @@ public sealed class SandboxContent : IContentFamily
     private static void Build(World world)
     {
         var sprites = world.Services.Find<ISpriteLookup>();
-        BuildFloor(world, sprites);
-        BuildWalls(world);
+        PracticeRoom.Floor(world, sprites, Columns, Rows, variation: 7);
+        PracticeRoom.Walls(world, Columns, Rows);
         BuildLightArea(world, sprites);
         BuildSpeedSlider(world, sprites);
 
@@ -57,27 +57,6 @@ public sealed class SandboxContent : IContentFamily
         var view = camera.GetComponent<Camera>() ?? camera.AddComponent<Camera>();
         view.OrthographicSize = 5f;
         camera.AddComponent<SandboxCameraFollow>();
-    }
-
-    private static void BuildFloor(World world, ISpriteLookup? sprites)
-    {
-        var grid = new TileGrid(Columns, Rows, 1, 1);
-        for (var row = 0; row < Rows; row++)
-        {
-            for (var column = 0; column < Columns; column++)
-            {
-                var edge = row == 0 || row == Rows - 1 || column == 0 || column == Columns - 1;
-                var name = edge ? "wall_top"
-                    : row == 1 ? "wall_front"
-                    : "floor_" + (column * 7 + row * 3) % 4;
-                grid.Set(column, row, sprites?.Find(Theme + name));
-            }
-        }
-        var floor = world.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(-Columns / 2f, Rows / 2f, 0);
-        var renderer = floor.AddComponent<TilemapRenderer>();
-        renderer.Grid = grid;
-        renderer.SortingLayer = "Background";
     }
 
     /// <summary>A slider for the game's speed, so every kind of widget is in the room.</summary>
@@ -109,25 +88,6 @@ public sealed class SandboxContent : IContentFamily
             world.Time.TimeScale = value;
             text.Text = $"Speed {value:0.00}";
         };
-    }
-
-    private static void BuildWalls(World world)
-    {
-        var walls = world.CreateObject("Walls");
-        // The top wall's face takes the first floor row, as seen from above at a slant.
-        Wall(world, walls, "Top", new Vector2(0, HalfHeight), new Vector2(Columns, 2));
-        Wall(world, walls, "Bottom", new Vector2(0, -HalfHeight - 0.5f), new Vector2(Columns, 1));
-        Wall(world, walls, "Left", new Vector2(-HalfWidth - 0.5f, 0), new Vector2(1, Rows));
-        Wall(world, walls, "Right", new Vector2(HalfWidth + 0.5f, 0), new Vector2(1, Rows));
-    }
-
-    private static void Wall(World world, SceneObject parent, string name, Vector2 centre, Vector2 size)
-    {
-        var wall = world.CreateObject(name, parent);
-        wall.Tag = WallTag;
-        wall.Layer = PhysicsLayers.Collisions;
-        wall.Transform.Position = new Vector3(centre, 0);
-        wall.AddComponent<BoxCollider2D>().Size = size;
     }
 
     private static void BuildLightArea(World world, ISpriteLookup? sprites)

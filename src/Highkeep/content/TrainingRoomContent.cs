@@ -1,11 +1,9 @@
 using System.Numerics;
 using Highkeep.Enemies;
-using Highkeep.Game.SavedState;
 using Highkeep.Player;
 using Highkeep.Platform.Core;
 using Highkeep.Platform.Physics;
 using Highkeep.Platform.Rendering;
-using Highkeep.Platform.Storage;
 
 namespace Highkeep.Content;
 
@@ -15,11 +13,10 @@ namespace Highkeep.Content;
 public sealed class TrainingRoomContent : IContentFamily
 {
     public const string SceneName = "Training";
-    public const string WallTag = "Collisions";
+    public const string WallTag = PracticeRoom.WallTag;
     public const int Columns = 18;
     public const int Rows = 12;
     public const float DummySpeed = 2f;
-    private const string Theme = "Tiles/dungeon/";
 
     public static readonly Vector3 StartPoint = new(0, -3, 0);
 
@@ -40,25 +37,9 @@ public sealed class TrainingRoomContent : IContentFamily
     private static void Build(World world)
     {
         var sprites = world.Services.Find<ISpriteLookup>();
-        BuildFloor(world, sprites);
-        BuildWalls(world);
-
-        var start = world.CreateObject("StartPoint");
-        start.Transform.Position = StartPoint;
-        start.AddComponent<TrainingHeroSwitch>();
-
-        var hud = world.Templates.Find(HudContent.HudPath) is { } hudTemplate ? world.Spawn(hudTemplate) : null;
-        var camera = hud ?? world.CreateObject(Camera.MainCameraName);
-        camera.Transform.Position = StartPoint;
-        var view = camera.GetComponent<Camera>() ?? camera.AddComponent<Camera>();
-        view.OrthographicSize = 6f;
-        camera.AddComponent<SandboxCameraFollow>();
-
-        if (world.Templates.Find(HeroContent.PlayerPath) is { } hero)
-        {
-            var stored = world.Services.Get<IStoredSettings>().GetInt(SaveKeys.PlayerType);
-            SpawnHero(world, hero, StartPoint, stored is >= 1 and <= 3 ? stored : 1);
-        }
+        PracticeRoom.Floor(world, sprites, Columns, Rows, variation: 5);
+        PracticeRoom.Walls(world, Columns, Rows);
+        PracticeRoom.Start(world, StartPoint);
 
         foreach (var (kind, label, position) in Dummies)
         {
@@ -92,7 +73,7 @@ public sealed class TrainingRoomContent : IContentFamily
         sprite.SortingLayer = "Objects";
         sprite.Sprite = sprites?.Find(kind switch
         {
-            DummyKind.Chest => Theme + "chest_closed",
+            DummyKind.Chest => "Tiles/dungeon/chest_closed",
             DummyKind.Ghost or DummyKind.Weak => "Enemies/Slime/idle_down_0",
             _ => "Enemies/Walker/idle_down_0",
         });
@@ -149,44 +130,5 @@ public sealed class TrainingRoomContent : IContentFamily
         caption.label = label;
         caption.baseSpeed = DummySpeed;
         return root;
-    }
-
-    private static void BuildFloor(World world, ISpriteLookup? sprites)
-    {
-        var grid = new TileGrid(Columns, Rows, 1, 1);
-        for (var row = 0; row < Rows; row++)
-        {
-            for (var column = 0; column < Columns; column++)
-            {
-                var edge = row == 0 || row == Rows - 1 || column == 0 || column == Columns - 1;
-                var name = edge ? "wall_top" : row == 1 ? "wall_front" : "floor_" + (column * 5 + row * 3) % 4;
-                grid.Set(column, row, sprites?.Find(Theme + name));
-            }
-        }
-        var floor = world.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(-Columns / 2f, Rows / 2f, 0);
-        var renderer = floor.AddComponent<TilemapRenderer>();
-        renderer.Grid = grid;
-        renderer.SortingLayer = "Background";
-    }
-
-    private static void BuildWalls(World world)
-    {
-        var walls = world.CreateObject("Walls");
-        const float halfWidth = Columns / 2f - 1;
-        const float halfHeight = Rows / 2f - 1;
-        Wall(world, walls, "Top", new Vector2(0, halfHeight), new Vector2(Columns, 2));
-        Wall(world, walls, "Bottom", new Vector2(0, -halfHeight - 0.5f), new Vector2(Columns, 1));
-        Wall(world, walls, "Left", new Vector2(-halfWidth - 0.5f, 0), new Vector2(1, Rows));
-        Wall(world, walls, "Right", new Vector2(halfWidth + 0.5f, 0), new Vector2(1, Rows));
-    }
-
-    private static void Wall(World world, SceneObject parent, string name, Vector2 centre, Vector2 size)
-    {
-        var wall = world.CreateObject(name, parent);
-        wall.Tag = WallTag;
-        wall.Layer = PhysicsLayers.Collisions;
-        wall.Transform.Position = new Vector3(centre, 0);
-        wall.AddComponent<BoxCollider2D>().Size = size;
     }
 }
