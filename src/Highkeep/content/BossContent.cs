@@ -28,9 +28,7 @@ public sealed class BossContent : IContentFamily
     public const float ShadowPictureScale = 0.1f;
 
     private const int StrikeFrameRate = 12;
-    private static readonly string[] FacingNames = { "down", "up", "left", "right" };
-    private static readonly (int X, int Y)[] FacingVectors = { (0, -1), (0, 1), (-1, 0), (1, 0) };
-    private static readonly Lazy<AnimatorControllerAsset> Boss1Controller = new(() => AnimatorControllerAsset.Parse(ControllerJson(), "Bosses/" + SheetName));
+    private static readonly Lazy<AnimatorControllerAsset> Boss1Controller = new(() => AnimatorControllerAsset.Parse(Boss1ControllerJson(), "Bosses/" + SheetName));
 
     public void Register(World world)
     {
@@ -172,30 +170,30 @@ public sealed class BossContent : IContentFamily
 
     /// <summary>Asleep until "StopSleeping"; idle and walk by facing ("Moving"); the strike, the arrow
     /// burst ("Attack_0") and the jump ("Attack_1") return to idle; "Death" holds the corpse.</summary>
-    private static string ControllerJson()
+    private static string Boss1ControllerJson()
     {
         var json = new StringBuilder("{ 'parameters': [ ");
         foreach (var trigger in new[] { "Attack", "Attack_0", "Attack_1", "StopSleeping", "Death" })
             json.Append("{ 'name': '").Append(trigger).Append("', 'type': 'trigger' }, ");
         json.Append("{ 'name': 'Moving', 'type': 'bool' }, { 'name': 'MoveX', 'type': 'float' }, { 'name': 'MoveY', 'type': 'float' }, ")
             .Append("{ 'name': 'LastMoveX', 'type': 'float' }, { 'name': 'LastMoveY', 'type': 'float' } ], 'clips': { ");
-        foreach (var facing in FacingNames)
+        foreach (var facing in ControllerJson.FacingNames)
         {
-            Clip(json, "idle_" + facing, 6, true, Frames("idle", facing, 4), null);
-            Clip(json, "walk_" + facing, 9, true, Frames("walk", facing, 6), null);
-            Clip(json, "attack_" + facing, StrikeFrameRate, false, Frames("attack", facing, 6),
+            ControllerJson.Clip(json, "idle_" + facing, 6, true, Frames("idle", facing, 4), null);
+            ControllerJson.Clip(json, "walk_" + facing, 9, true, Frames("walk", facing, 6), null);
+            ControllerJson.Clip(json, "attack_" + facing, StrikeFrameRate, false, Frames("attack", facing, 6),
                 $"{{ 'path': '{StrikeName}', 'property': 'collider.enabled', 'keys': [ {{ 't': 0, 'v': 0 }}, {{ 't': {Seconds(2)}, 'v': 1 }}, {{ 't': {Seconds(5)}, 'v': 0 }} ] }}");
         }
-        Clip(json, "sleep", 2, true, Frames("sleep", "down", 2), null);
-        Clip(json, "burst", 8, false, Frames("burst", "down", 6).Concat(Frames("burst", "down", 6)), null);
-        Clip(json, "jump", 5, false, Frames("jump", "down", 4), null);
-        json.Append("'death': { 'frameRate': 8, 'loop': false, 'frames': [ ").Append(Quoted(Frames("death", "down", 6))).Append(" ] } }, ");
+        ControllerJson.Clip(json, "sleep", 2, true, Frames("sleep", "down", 2), null);
+        ControllerJson.Clip(json, "burst", 8, false, Frames("burst", "down", 6).Concat(Frames("burst", "down", 6)), null);
+        ControllerJson.Clip(json, "jump", 5, false, Frames("jump", "down", 4), null);
+        json.Append("'death': { 'frameRate': 8, 'loop': false, 'frames': [ ").Append(ControllerJson.Quoted(Frames("death", "down", 6))).Append(" ] } }, ");
         const string toIdle = "{ 'to': 'Idle', 'hasExitTime': true, 'exitTime': 1, 'conditions': [] }";
         json.Append("'layers': [ { 'name': 'Base', 'defaultState': 'Sleep', 'states': [ ")
             .Append("{ 'name': 'Sleep', 'motion': { 'clip': 'sleep' }, 'transitions': [ { 'to': 'Idle', 'conditions': [ { 'param': 'StopSleeping', 'mode': 'trigger' } ] } ] }, ")
-            .Append(Blend("Idle", "idle", "LastMove", "{ 'to': 'Walk', 'conditions': [ { 'param': 'Moving', 'mode': 'true' } ] }")).Append(", ")
-            .Append(Blend("Walk", "walk", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Moving', 'mode': 'false' } ] }")).Append(", ")
-            .Append(Blend("Attack", "attack", "LastMove", toIdle)).Append(", ")
+            .Append(ControllerJson.BlendState("Idle", "idle", "LastMove", "{ 'to': 'Walk', 'conditions': [ { 'param': 'Moving', 'mode': 'true' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Walk", "walk", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Moving', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Attack", "attack", "LastMove", toIdle)).Append(", ")
             .Append("{ 'name': 'Burst', 'motion': { 'clip': 'burst' }, 'transitions': [ ").Append(toIdle).Append(" ] }, ")
             .Append("{ 'name': 'Jump', 'motion': { 'clip': 'jump' }, 'transitions': [ ").Append(toIdle).Append(" ] }, ")
             .Append("{ 'name': 'Death', 'motion': { 'clip': 'death' }, 'transitions': [] } ], 'anyState': [ ")
@@ -206,26 +204,9 @@ public sealed class BossContent : IContentFamily
         return json.Replace('\'', '"').ToString();
     }
 
-    private static void Clip(StringBuilder json, string name, int frameRate, bool loop, IEnumerable<string> frames, string? curve)
-    {
-        json.Append('\'').Append(name).Append("': { 'frameRate': ").Append(frameRate)
-            .Append(", 'loop': ").Append(loop ? "true" : "false")
-            .Append(", 'frames': [ ").Append(Quoted(frames)).Append(" ]");
-        if (curve is not null) json.Append(", 'curves': [ ").Append(curve).Append(" ]");
-        json.Append(" }, ");
-    }
-
-    private static string Blend(string state, string motion, string parameter, string transitions)
-    {
-        var children = string.Join(", ", FacingNames.Select((facing, i) =>
-            $"{{ 'x': {FacingVectors[i].X}, 'y': {FacingVectors[i].Y}, 'clip': '{motion}_{facing}' }}"));
-        return $"{{ 'name': '{state}', 'motion': {{ 'blend': {{ 'x': '{parameter}X', 'y': '{parameter}Y', 'children': [ {children} ] }} }}, 'transitions': [ {transitions} ] }}";
-    }
-
     private static IEnumerable<string> Frames(string motion, string facing, int count) =>
         Enumerable.Range(0, count).Select(i => Frame(motion, facing, i));
 
     private static string Seconds(int frame) => (frame / (float)StrikeFrameRate).ToString("0.####", CultureInfo.InvariantCulture);
 
-    private static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(n => "'" + n + "'"));
 }

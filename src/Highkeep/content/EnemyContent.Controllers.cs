@@ -11,8 +11,6 @@ public sealed partial class EnemyContent
 {
     public const string StrikeChildName = "Strike";
     private const int AttackFrameRate = 14;
-    private static readonly string[] FacingNames = { "down", "up", "left", "right" };
-    private static readonly (float X, float Y)[] FacingVectors = { (0, -1), (0, 1), (-1, 0), (1, 0) };
 
     /// <summary>How one creature sheet is laid out.</summary>
     public sealed record CreatureSheet(string Name, int IdleFrames, int WalkFrames, string AttackMotion, int AttackFrames, int DeathFrames);
@@ -37,9 +35,9 @@ public sealed partial class EnemyContent
             .Append(MoveParameters()).Append(" ], ");
         Clips(json, sheet, strikes, runFrameRate: 0);
         json.Append("'layers': [ { 'name': 'Base', 'defaultState': 'Idle', 'states': [ ")
-            .Append(BlendState("Idle", "idle", "LastMove", "{ 'to': 'Walk', 'conditions': [ { 'param': 'Walk', 'mode': 'true' } ] }")).Append(", ")
-            .Append(BlendState("Walk", "walk", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Walk', 'mode': 'false' } ] }")).Append(", ")
-            .Append(BlendState("Attack", "attack", "LastMove", "{ 'to': 'Idle', 'hasExitTime': true, 'exitTime': 1, 'conditions': [] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Idle", "idle", "LastMove", "{ 'to': 'Walk', 'conditions': [ { 'param': 'Walk', 'mode': 'true' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Walk", "walk", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Walk', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Attack", "attack", "LastMove", "{ 'to': 'Idle', 'hasExitTime': true, 'exitTime': 1, 'conditions': [] }")).Append(", ")
             .Append("{ 'name': 'Death', 'motion': { 'clip': 'death' }, 'transitions': [] } ], ")
             .Append("'anyState': [ { 'to': 'Death', 'conditions': [ { 'param': 'Death', 'mode': 'true' } ] }, ")
             .Append("{ 'to': 'Attack', 'conditions': [ { 'param': 'Attack', 'mode': 'trigger' } ] } ] } ] }");
@@ -55,10 +53,10 @@ public sealed partial class EnemyContent
         Clips(json, sheet, strikes: true, runFrameRate: 18);
         const string toRun = "{ 'to': 'Run', 'conditions': [ { 'param': 'Run', 'mode': 'true' } ] }";
         json.Append("'layers': [ { 'name': 'Base', 'defaultState': 'Idle', 'states': [ ")
-            .Append(BlendState("Idle", "idle", "LastMove", toRun + ", { 'to': 'Walk', 'conditions': [ { 'param': 'Walk', 'mode': 'true' } ] }")).Append(", ")
-            .Append(BlendState("Walk", "walk", "Move", toRun + ", { 'to': 'Idle', 'conditions': [ { 'param': 'Walk', 'mode': 'false' } ] }")).Append(", ")
-            .Append(BlendState("Run", "run", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Run', 'mode': 'false' } ] }")).Append(", ")
-            .Append(BlendState("Attack", "attack", "LastMove", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Attack', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Idle", "idle", "LastMove", toRun + ", { 'to': 'Walk', 'conditions': [ { 'param': 'Walk', 'mode': 'true' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Walk", "walk", "Move", toRun + ", { 'to': 'Idle', 'conditions': [ { 'param': 'Walk', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Run", "run", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Run', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Attack", "attack", "LastMove", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Attack', 'mode': 'false' } ] }")).Append(", ")
             .Append("{ 'name': 'Death', 'motion': { 'clip': 'death' }, 'transitions': [] } ], ")
             .Append("'anyState': [ { 'to': 'Death', 'conditions': [ { 'param': 'Death', 'mode': 'true' } ] }, ")
             .Append("{ 'to': 'Attack', 'conditions': [ { 'param': 'Attack', 'mode': 'true' }, { 'param': 'Death', 'mode': 'false' } ] } ] } ] }");
@@ -72,16 +70,16 @@ public sealed partial class EnemyContent
     private static void Clips(StringBuilder json, CreatureSheet sheet, bool strikes, int runFrameRate)
     {
         json.Append("'clips': { ");
-        foreach (var facing in FacingNames)
+        foreach (var facing in ControllerJson.FacingNames)
         {
-            Clip(json, $"idle_{facing}", 8, true, Frames(sheet, "idle", facing, sheet.IdleFrames), null);
-            Clip(json, $"walk_{facing}", 10, true, Frames(sheet, "walk", facing, sheet.WalkFrames), null);
-            if (runFrameRate > 0) Clip(json, $"run_{facing}", runFrameRate, true, Frames(sheet, "walk", facing, sheet.WalkFrames), null);
-            Clip(json, $"attack_{facing}", AttackFrameRate, false, Frames(sheet, sheet.AttackMotion, facing, sheet.AttackFrames),
+            ControllerJson.Clip(json, $"idle_{facing}", 8, true, Frames(sheet, "idle", facing, sheet.IdleFrames), null);
+            ControllerJson.Clip(json, $"walk_{facing}", 10, true, Frames(sheet, "walk", facing, sheet.WalkFrames), null);
+            if (runFrameRate > 0) ControllerJson.Clip(json, $"run_{facing}", runFrameRate, true, Frames(sheet, "walk", facing, sheet.WalkFrames), null);
+            ControllerJson.Clip(json, $"attack_{facing}", AttackFrameRate, false, Frames(sheet, sheet.AttackMotion, facing, sheet.AttackFrames),
                 strikes ? StrikeCurve() : null);
         }
         var death = Enumerable.Range(0, sheet.DeathFrames).Select(i => $"Enemies/{sheet.Name}/death_{i}");
-        json.Append("'death': { 'frameRate': 10, 'loop': false, 'frames': [ ").Append(Quoted(death)).Append(" ] } }, ");
+        json.Append("'death': { 'frameRate': 10, 'loop': false, 'frames': [ ").Append(ControllerJson.Quoted(death)).Append(" ] } }, ");
     }
 
     // The strike is live from the third to the fifth frame of the swing.
@@ -91,24 +89,7 @@ public sealed partial class EnemyContent
 
     private static string Seconds(int frame) => (frame / (float)AttackFrameRate).ToString("0.####", CultureInfo.InvariantCulture);
 
-    private static void Clip(StringBuilder json, string name, int frameRate, bool loop, IEnumerable<string> frames, string? curve)
-    {
-        json.Append('\'').Append(name).Append("': { 'frameRate': ").Append(frameRate)
-            .Append(", 'loop': ").Append(loop ? "true" : "false")
-            .Append(", 'frames': [ ").Append(Quoted(frames)).Append(" ]");
-        if (curve is not null) json.Append(", 'curves': [ ").Append(curve).Append(" ]");
-        json.Append(" }, ");
-    }
-
-    private static string BlendState(string state, string motion, string parameter, string transitions)
-    {
-        var children = string.Join(", ", FacingNames.Select((facing, i) =>
-            $"{{ 'x': {FacingVectors[i].X.ToString(CultureInfo.InvariantCulture)}, 'y': {FacingVectors[i].Y.ToString(CultureInfo.InvariantCulture)}, 'clip': '{motion}_{facing}' }}"));
-        return $"{{ 'name': '{state}', 'motion': {{ 'blend': {{ 'x': '{parameter}X', 'y': '{parameter}Y', 'children': [ {children} ] }} }}, 'transitions': [ {transitions} ] }}";
-    }
-
     private static IEnumerable<string> Frames(CreatureSheet sheet, string motion, string facing, int count) =>
         Enumerable.Range(0, count).Select(i => $"Enemies/{sheet.Name}/{motion}_{facing}_{i}");
 
-    private static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(n => "'" + n + "'"));
 }

@@ -87,10 +87,10 @@ public sealed partial class EnemyContent
             .Append("{ 'name': 'Death', 'type': 'bool' }, ").Append(MoveParameters()).Append(" ], ");
         Clips(json, sheet, strikes: false, runFrameRate: 20);
         json.Append("'layers': [ { 'name': 'Base', 'defaultState': 'Idle', 'states': [ ")
-            .Append(BlendState("Idle", "idle", "LastMove", "{ 'to': 'Walk', 'conditions': [ { 'param': 'Walk', 'mode': 'true' } ] }")).Append(", ")
-            .Append(BlendState("Walk", "walk", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Walk', 'mode': 'false' } ] }")).Append(", ")
-            .Append(BlendState("WindUp", "attack", "LastMove", "{ 'to': 'Charge', 'conditions': [ { 'param': 'Attack', 'mode': 'true' } ] }")).Append(", ")
-            .Append(BlendState("Charge", "run", "LastMove", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Attack', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Idle", "idle", "LastMove", "{ 'to': 'Walk', 'conditions': [ { 'param': 'Walk', 'mode': 'true' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Walk", "walk", "Move", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Walk', 'mode': 'false' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("WindUp", "attack", "LastMove", "{ 'to': 'Charge', 'conditions': [ { 'param': 'Attack', 'mode': 'true' } ] }")).Append(", ")
+            .Append(ControllerJson.BlendState("Charge", "run", "LastMove", "{ 'to': 'Idle', 'conditions': [ { 'param': 'Attack', 'mode': 'false' } ] }")).Append(", ")
             .Append("{ 'name': 'Death', 'motion': { 'clip': 'death' }, 'transitions': [] } ], ")
             .Append("'anyState': [ { 'to': 'Death', 'conditions': [ { 'param': 'Death', 'mode': 'true' } ] }, ")
             .Append("{ 'to': 'WindUp', 'conditions': [ { 'param': 'StartAttack', 'mode': 'trigger' }, { 'param': 'Death', 'mode': 'false' } ] } ] } ] }");

@@ -37,9 +37,11 @@ public sealed partial class EnemyContent : IContentFamily
     private static readonly Lazy<AnimatorControllerAsset> GhostController = new(() => MeleeController(GhostSheet, strikes: true));
     private static readonly Lazy<AnimatorControllerAsset> SlimeController = new(() => MeleeController(SlimeSheet, strikes: true));
     private static readonly Lazy<AnimatorControllerAsset> RunnerControllerAsset = new(() => RunnerController(RatSheet));
-    private static readonly Lazy<AnimatorControllerAsset> ArrowController = new(() => ProjectileController("Enemies/Arrow", "Fx/arrow", new[] { "Fx/arrow" }));
+    private const int ProjectileDeathFrameRate = 15;
+
+    private static readonly Lazy<AnimatorControllerAsset> ArrowController = new(() => ControllerJson.Flight("Enemies/Arrow", "Fx/arrow", new[] { "Fx/arrow" }, ProjectileDeathFrameRate));
     private static readonly Lazy<AnimatorControllerAsset> MagicBallController =
-        new(() => ProjectileController("Enemies/MagicBall", "Fx/magic_bolt", Enumerable.Range(0, 6).Select(i => "Fx/magic_explosion_" + i).ToArray()));
+        new(() => ControllerJson.Flight("Enemies/MagicBall", "Fx/magic_bolt", Enumerable.Range(0, 6).Select(i => "Fx/magic_explosion_" + i), ProjectileDeathFrameRate));
 
     /// <summary>What differs between the enemy kinds.</summary>
     private sealed record EnemyLook(string Name, AnimatorControllerAsset Controller, string FirstSprite, Color Tint, int MaxHP, float Speed, int Coins);
@@ -235,17 +237,4 @@ public sealed partial class EnemyContent : IContentFamily
         particles.SimulateInWorldSpace = true;
     }
 
-    private static AnimatorControllerAsset ProjectileController(string file, string flightFrame, string[] deathFrames)
-    {
-        var death = string.Join(", ", deathFrames.Select(f => "'" + f + "'"));
-        var json = ("{ 'parameters': [ { 'name': 'Death', 'type': 'trigger' } ], " +
-                    "'clips': { 'fly': { 'frameRate': 1, 'loop': true, 'frames': ['" + flightFrame + "'] }, " +
-                    "'death': { 'frameRate': 15, 'loop': false, 'frames': [" + death + "] } }, " +
-                    "'layers': [ { 'name': 'Base', 'defaultState': 'Fly', 'states': [ " +
-                    "{ 'name': 'Fly', 'motion': { 'clip': 'fly' }, 'transitions': [] }, " +
-                    "{ 'name': 'Death', 'motion': { 'clip': 'death' }, 'transitions': [] } ], " +
-                    "'anyState': [ { 'to': 'Death', 'conditions': [ { 'param': 'Death', 'mode': 'trigger' } ] } ] } ] }")
-            .Replace('\'', '"');
-        return AnimatorControllerAsset.Parse(json, file);
-    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Highkeep.Enemies;
 using Highkeep.Player;
 using Highkeep.Platform.Animation;
@@ -31,13 +30,13 @@ public sealed class ProjectileContent : IContentFamily
     private const int BurstFrames = 6;
 
     private static readonly Lazy<AnimatorControllerAsset> ArrowController =
-        new(() => FlightController("Arrows/Arrow_0", "Fx/arrow", new[] { "Fx/spark" }));
+        new(() => ControllerJson.Flight("Arrows/Arrow_0", "Fx/arrow", new[] { "Fx/spark" }, DeathFramesPerSecond));
 
     private static readonly Lazy<AnimatorControllerAsset> MagArrowController =
-        new(() => FlightController("Arrows/MagArrow_0", "Fx/magic_bolt", Frames("Fx/magic_explosion_", BurstFrames)));
+        new(() => ControllerJson.Flight("Arrows/MagArrow_0", "Fx/magic_bolt", Frames("Fx/magic_explosion_", BurstFrames), DeathFramesPerSecond));
 
     private static readonly Lazy<AnimatorControllerAsset> HotShotController =
-        new(() => FlightController("Arrows/HotShot_0", "Fx/hot_shot_arrow", Frames("Fx/explosion_", BurstFrames)));
+        new(() => ControllerJson.Flight("Arrows/HotShot_0", "Fx/hot_shot_arrow", Frames("Fx/explosion_", BurstFrames), DeathFramesPerSecond));
 
     public void Register(World world)
     {
@@ -171,21 +170,4 @@ public sealed class ProjectileContent : IContentFamily
 
     private static string[] Frames(string prefix, int count) => Enumerable.Range(0, count).Select(i => prefix + i).ToArray();
 
-    /// <summary>Flies on one frame; the trigger "Death" plays the given frames once, about as long as
-    /// the projectile's death wait.</summary>
-    private static AnimatorControllerAsset FlightController(string file, string flightFrame, string[] deathFrames)
-    {
-        var death = new StringBuilder();
-        foreach (var frame in deathFrames)
-            death.Append(death.Length == 0 ? "" : ", ").Append('\'').Append(frame).Append('\'');
-        var json = ("{ 'parameters': [ { 'name': 'Death', 'type': 'trigger' } ], " +
-                    "'clips': { 'fly': { 'frameRate': 1, 'loop': true, 'frames': ['" + flightFrame + "'] }, " +
-                    "'death': { 'frameRate': " + DeathFramesPerSecond + ", 'loop': false, 'frames': [" + death + "] } }, " +
-                    "'layers': [ { 'name': 'Base', 'defaultState': 'Fly', 'states': [ " +
-                    "{ 'name': 'Fly', 'motion': { 'clip': 'fly' }, 'transitions': [] }, " +
-                    "{ 'name': 'Death', 'motion': { 'clip': 'death' }, 'transitions': [] } ], " +
-                    "'anyState': [ { 'to': 'Death', 'conditions': [ { 'param': 'Death', 'mode': 'trigger' } ] } ] } ] }")
-            .Replace('\'', '"');
-        return AnimatorControllerAsset.Parse(json, file);
-    }
 }
