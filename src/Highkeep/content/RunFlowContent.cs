@@ -66,36 +66,36 @@ public sealed class RunFlowContent : IContentFamily
         var panel = world.CreateObject("Panel", root);
         panel.AddComponent<Canvas>().SortOrder = 40;
         panel.AddComponent<UiRect>().Stretch();
-        entry.BG = Image(world, panel, "BG", null, Vector2.Zero, new Vector2(1280, 720), Color.Black.WithAlpha(0));
+        entry.BG = UiParts.Image(world, panel, "BG", null, Vector2.Zero, new Vector2(1280, 720), Color.Black.WithAlpha(0));
         entry.BG.GetComponent<UiRect>()!.Stretch();
-        Label(world, panel, "Title", CharacterLine, new Vector2(140, 40), new Vector2(560, 60), 40, Color.White);
+        UiParts.Label(world, panel, "Title", CharacterLine, new Vector2(140, 40), new Vector2(560, 60), 40, Color.White);
 
         var chars = world.CreateObject("Chars", panel);
         chars.AddComponent<UiRect>().Place(new Vector2(80, 120), new Vector2(660, 460));
         entry.chars = chars;
         for (var i = 0; i < 3; i++)
         {
-            var card = Image(world, chars, "Card_" + i, sprites?.Find("Ui/panel"), new Vector2(i * 220, 0), new Vector2(200, 440), Color.White.WithAlpha(0));
+            var card = UiParts.Image(world, chars, "Card_" + i, sprites?.Find("Ui/panel"), new Vector2(i * 220, 0), new Vector2(200, 440), Color.White.WithAlpha(0));
             var type = i + 1;
             card.AddComponent<UiButton>().OnClick += () => entry.switchCharacter(type);
             var group = world.CreateObject("Pictures", card);
             group.AddComponent<UiRect>().Stretch();
             if (i > 0) group.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
-            Image(world, group, "Portrait", sprites?.Find(CardSprites[i]), new Vector2(20, 30), new Vector2(160, 300), Color.White.WithAlpha(0));
-            Label(world, group, "Name", HeroNameLines[i], new Vector2(0, 360), new Vector2(200, 50), 30, Color.White.WithAlpha(0));
+            UiParts.Image(world, group, "Portrait", sprites?.Find(CardSprites[i]), new Vector2(20, 30), new Vector2(160, 300), Color.White.WithAlpha(0));
+            UiParts.Label(world, group, "Name", HeroNameLines[i], new Vector2(0, 360), new Vector2(200, 50), 30, Color.White.WithAlpha(0));
         }
 
         var tower = world.CreateObject("Tower", panel);
         tower.AddComponent<UiRect>().Place(new Vector2(780, 120), new Vector2(420, 460));
-        Image(world, tower, "Decor_0", sprites?.Find("Ui/panel"), Vector2.Zero, new Vector2(420, 460), PanelTint.WithAlpha(0));
-        Image(world, tower, "Decor_1", null, new Vector2(10, 10), new Vector2(400, 440), PanelTint.WithAlpha(0));
+        UiParts.Image(world, tower, "Decor_0", sprites?.Find("Ui/panel"), Vector2.Zero, new Vector2(420, 460), PanelTint.WithAlpha(0));
+        UiParts.Image(world, tower, "Decor_1", null, new Vector2(10, 10), new Vector2(400, 440), PanelTint.WithAlpha(0));
         entry.slider = FloorSlider(world, sprites, tower, entry);
-        Label(world, tower, "Caption", FloorLine, new Vector2(0, 40), new Vector2(420, 50), 36, Color.White.WithAlpha(0));
+        UiParts.Label(world, tower, "Caption", FloorLine, new Vector2(0, 40), new Vector2(420, 50), 36, Color.White.WithAlpha(0));
         for (var i = 0; i < 2; i++)
         {
-            var frame = Image(world, tower, "Frame_" + i, sprites?.Find("Ui/button_normal"), new Vector2(60 + i * 180, 120), new Vector2(120, 90), Color.White.WithAlpha(0));
+            var frame = UiParts.Image(world, tower, "Frame_" + i, sprites?.Find("Ui/button_normal"), new Vector2(60 + i * 180, 120), new Vector2(120, 90), Color.White.WithAlpha(0));
             // The decoration's mark is painted black when the panel opens: an arrow up or down the tower.
-            var mark = Label(world, frame, "Mark", -1, Vector2.Zero, new Vector2(120, 90), 44, Color.Black.WithAlpha(0));
+            var mark = UiParts.Label(world, frame, "Mark", -1, Vector2.Zero, new Vector2(120, 90), 44, Color.Black.WithAlpha(0));
             mark.GetComponent<UiText>()!.Text = i == 0 ? "<" : ">";
             // A player taps arrows: they step the floor slider down or up.
             var step = i == 0 ? -1 : 1;
@@ -104,9 +104,9 @@ public sealed class RunFlowContent : IContentFamily
                 if (entry.slider?.GetComponent<UiSlider>() is { } floors) floors.Value += step;
             };
         }
-        entry.curLvl = Label(world, tower, "CurLvl", -1, new Vector2(150, 120), new Vector2(120, 90), 56, Color.White);
-        entry.entryButton = TextButton(world, sprites, tower, "Enter", StartLine, new Vector2(110, 370), new Vector2(200, 64), entry.enterToTower);
-        TextButton(world, sprites, panel, "Back", BackLine, new Vector2(80, 620), new Vector2(200, 64), entry.closeMenu);
+        entry.curLvl = UiParts.Label(world, tower, "CurLvl", -1, new Vector2(150, 120), new Vector2(120, 90), 56, Color.White);
+        entry.entryButton = UiParts.TextButton(world, sprites, tower, "Enter", StartLine, new Vector2(110, 370), new Vector2(200, 64), entry.enterToTower);
+        UiParts.TextButton(world, sprites, panel, "Back", BackLine, new Vector2(80, 620), new Vector2(200, 64), entry.closeMenu);
         panel.SetActive(false);
         return root;
     }
@@ -117,13 +117,13 @@ public sealed class RunFlowContent : IContentFamily
         var holder = world.CreateObject("Slider", tower);
         holder.AddComponent<UiRect>().Place(new Vector2(40, 260), new Vector2(340, 40));
         var slider = holder.AddComponent<UiSlider>();
-        Image(world, holder, "Background", sprites?.Find("Ui/bar_exp_frame"), Vector2.Zero, new Vector2(340, 40), Color.White.WithAlpha(0));
+        UiParts.Image(world, holder, "Background", sprites?.Find("Ui/bar_exp_frame"), Vector2.Zero, new Vector2(340, 40), Color.White.WithAlpha(0));
         var fillArea = world.CreateObject("FillArea", holder);
         fillArea.AddComponent<UiRect>().Stretch(6);
-        var fill = Image(world, fillArea, "Fill", sprites?.Find("Ui/bar_exp_fill"), Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0));
+        var fill = UiParts.Image(world, fillArea, "Fill", sprites?.Find("Ui/bar_exp_fill"), Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0));
         var fillRect = fill.GetComponent<UiRect>()!;
         fillRect.Stretch();
-        var handle = Image(world, holder, "Handle", sprites?.Find("Ui/stick_move_knob"), Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0));
+        var handle = UiParts.Image(world, holder, "Handle", sprites?.Find("Ui/stick_move_knob"), Vector2.Zero, Vector2.Zero, Color.White.WithAlpha(0));
         var handleRect = handle.GetComponent<UiRect>()!;
         handleRect.AnchorMin = new Vector2(0, 0.5f);
         handleRect.AnchorMax = new Vector2(0, 0.5f);
@@ -166,13 +166,13 @@ public sealed class RunFlowContent : IContentFamily
         var panel = world.CreateObject("Panel", holder);
         panel.AddComponent<Canvas>().SortOrder = 40;
         panel.AddComponent<UiRect>().Stretch();
-        end.BG = Image(world, panel, "BG", null, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0));
+        end.BG = UiParts.Image(world, panel, "BG", null, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0));
         end.BG.GetComponent<UiRect>()!.Stretch();
         var buttons = world.CreateObject("Buttons", panel);
         buttons.AddComponent<UiRect>().Stretch();
-        TextButton(world, sprites, buttons, "NextFloor", NextFloorLine, new Vector2(490, 230), new Vector2(300, 70), end.nextLevel);
-        TextButton(world, sprites, buttons, "ToCity", BackInTownLine, new Vector2(490, 320), new Vector2(300, 70), end.toCity);
-        TextButton(world, sprites, buttons, "Back", StayLine, new Vector2(490, 410), new Vector2(300, 70), end.back);
+        UiParts.TextButton(world, sprites, buttons, "NextFloor", NextFloorLine, new Vector2(490, 230), new Vector2(300, 70), end.nextLevel);
+        UiParts.TextButton(world, sprites, buttons, "ToCity", BackInTownLine, new Vector2(490, 320), new Vector2(300, 70), end.toCity);
+        UiParts.TextButton(world, sprites, buttons, "Back", StayLine, new Vector2(490, 410), new Vector2(300, 70), end.back);
         end.buttons = buttons;
         buttons.SetActive(false);
         panel.SetActive(false);
@@ -199,10 +199,10 @@ public sealed class RunFlowContent : IContentFamily
         screen.AddComponent<Canvas>().SortOrder = 50;
         screen.AddComponent<UiRect>().Stretch();
         var canvas = screen.AddComponent<DeathCanvas>();
-        var panel = Image(world, screen, "Panel", null, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0.5f));
+        var panel = UiParts.Image(world, screen, "Panel", null, Vector2.Zero, Vector2.Zero, Color.Black.WithAlpha(0.5f));
         panel.GetComponent<UiRect>()!.Stretch();
-        TextButton(world, sprites, panel, "TryAgain", TryAgainLine, new Vector2(490, 280), new Vector2(300, 70), canvas.startAgain);
-        TextButton(world, sprites, panel, "ToCity", ToTownLine, new Vector2(490, 370), new Vector2(300, 70), canvas.toCity);
+        UiParts.TextButton(world, sprites, panel, "TryAgain", TryAgainLine, new Vector2(490, 280), new Vector2(300, 70), canvas.startAgain);
+        UiParts.TextButton(world, sprites, panel, "ToCity", ToTownLine, new Vector2(490, 370), new Vector2(300, 70), canvas.toCity);
         panel.SetActive(false);
         return root;
     }
@@ -307,39 +307,5 @@ public sealed class RunFlowContent : IContentFamily
         button.size = new Vector2(2f, 0.8f);
         button.OnClick += press;
         prompt.SetActive(false);
-    }
-
-    private static SceneObject Image(World world, SceneObject parent, string name, Sprite? sprite, Vector2 topLeft, Vector2 size, Color color)
-    {
-        var image = world.CreateObject(name, parent);
-        image.AddComponent<UiRect>().Place(topLeft, size);
-        var picture = image.AddComponent<UiImage>();
-        picture.Sprite = sprite;
-        picture.Color = color;
-        return image;
-    }
-
-    /// <summary>A label; a line of -1 leaves the text to the code.</summary>
-    private static SceneObject Label(World world, SceneObject parent, string name, int line, Vector2 topLeft, Vector2 size, float fontSize, Color color)
-    {
-        var label = world.CreateObject(name, parent);
-        label.AddComponent<UiRect>().Place(topLeft, size);
-        var text = label.AddComponent<UiText>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = TextAlign.Center;
-        text.VerticalAlignment = VerticalAlign.Middle;
-        if (line >= 0) label.AddComponent<TextLanguageChanger>().lineId = line;
-        return label;
-    }
-
-    private static SceneObject TextButton(World world, ISpriteLookup? sprites, SceneObject parent, string name, int line, Vector2 topLeft, Vector2 size, Action click)
-    {
-        var button = Image(world, parent, name, sprites?.Find("Ui/button_normal"), topLeft, size, Color.White);
-        var widget = button.AddComponent<UiButton>();
-        widget.PressedSprite = sprites?.Find("Ui/button_pressed");
-        widget.OnClick += click;
-        Label(world, button, "Label", line, Vector2.Zero, size, 28, Color.White);
-        return button;
     }
 }

@@ -57,10 +57,10 @@ public sealed class TraderContent : IContentFamily
         buttons.AddComponent<UiRect>().Place(new Vector2(60 + (5 - trader.items.Length) * SlotStep / 2, 110), new Vector2(780, SlotSize));
         for (var slot = 0; slot < trader.items.Length; slot++)
         {
-            var button = Image(world, buttons, "Offer_" + slot, sprites?.Find("Ui/button_normal"), new Vector2(slot * SlotStep, 0), new Vector2(SlotSize, SlotSize), Color.White);
+            var button = UiParts.Image(world, buttons, "Offer_" + slot, sprites?.Find("Ui/button_normal"), new Vector2(slot * SlotStep, 0), new Vector2(SlotSize, SlotSize), Color.White);
             var chosen = slot;
             button.AddComponent<UiButton>().OnClick += () => trader.showConfirmation(chosen);
-            var picture = Image(world, button, "Picture", null, Vector2.Zero, Vector2.Zero, Color.White);
+            var picture = UiParts.Image(world, button, "Picture", null, Vector2.Zero, Vector2.Zero, Color.White);
             picture.GetComponent<UiRect>()!.Stretch(14);
             picture.GetComponent<UiImage>()!.RaycastTarget = false;
         }
@@ -70,16 +70,16 @@ public sealed class TraderContent : IContentFamily
         box.AddComponent<UiRect>().Place(new Vector2(60, 280), new Vector2(460, 200));
         var labels = world.CreateObject("Labels", box);
         labels.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(200, 50));
-        Label(world, labels, "Defense", DefenseLine, Vector2.Zero, new Vector2(200, 50), 30, Color.White, TextAlign.Left);
-        Label(world, labels, "Attack", AttackLine, Vector2.Zero, new Vector2(200, 50), 30, Color.White, TextAlign.Left);
-        Label(world, box, "Comparison", -1, new Vector2(200, 0), new Vector2(140, 50), 36, Color.White, TextAlign.Left);
-        Label(world, box, "ToBuy", ToBuyLine, new Vector2(0, 60), new Vector2(340, 50), 30, Color.White, TextAlign.Left);
-        TextButton(world, sprites, box, "Buy", YesLine, new Vector2(0, 124), new Vector2(200, 64), trader.buy);
+        UiParts.Label(world, labels, "Defense", DefenseLine, Vector2.Zero, new Vector2(200, 50), 30, Color.White, TextAlign.Left);
+        UiParts.Label(world, labels, "Attack", AttackLine, Vector2.Zero, new Vector2(200, 50), 30, Color.White, TextAlign.Left);
+        UiParts.Label(world, box, "Comparison", -1, new Vector2(200, 0), new Vector2(140, 50), 36, Color.White, TextAlign.Left);
+        UiParts.Label(world, box, "ToBuy", ToBuyLine, new Vector2(0, 60), new Vector2(340, 50), 30, Color.White, TextAlign.Left);
+        UiParts.TextButton(world, sprites, box, "Buy", YesLine, new Vector2(0, 124), new Vector2(200, 64), trader.buy);
         box.SetActive(false);
         trader.confirmation = box;
 
         trader.monets = CoinArea(world, frame);
-        TextButton(world, sprites, frame, "Close", BackLine, new Vector2(660, 496), new Vector2(200, 64), trader.hidePanel);
+        UiParts.TextButton(world, sprites, frame, "Close", BackLine, new Vector2(660, 496), new Vector2(200, 64), trader.hidePanel);
         return root;
     }
 
@@ -92,25 +92,25 @@ public sealed class TraderContent : IContentFamily
         var frame = Panel(world, sprites, root, PotionsGreetingLine, out var panel);
         seller.panel = panel;
 
-        var bottle = Image(world, frame, "Bottle", sprites?.Find("Ui/potion_full"), new Vector2(60, 110), new Vector2(110, 110), Color.White);
+        var bottle = UiParts.Image(world, frame, "Bottle", sprites?.Find("Ui/potion_full"), new Vector2(60, 110), new Vector2(110, 110), Color.White);
         bottle.GetComponent<UiImage>()!.RaycastTarget = false;
 
         var buttons = world.CreateObject("Buttons", frame);
         buttons.AddComponent<UiRect>().Place(new Vector2(200, 120), new Vector2(640, 100));
         QuantitySlider(world, sprites, buttons, seller);
-        var quantityBox = Image(world, buttons, "Quantity", sprites?.Find("Ui/button_normal"), new Vector2(450, 10), new Vector2(90, 80), Color.White);
+        var quantityBox = UiParts.Image(world, buttons, "Quantity", sprites?.Find("Ui/button_normal"), new Vector2(450, 10), new Vector2(90, 80), Color.White);
         quantityBox.GetComponent<UiImage>()!.RaycastTarget = false;
-        Label(world, quantityBox, "Text", -1, Vector2.Zero, new Vector2(90, 80), 36, Color.White, TextAlign.Center);
+        UiParts.Label(world, quantityBox, "Text", -1, Vector2.Zero, new Vector2(90, 80), 36, Color.White, TextAlign.Center);
         seller.buttons = buttons;
 
         var buy = world.CreateObject("BuyButton", frame);
         buy.AddComponent<UiRect>().Place(new Vector2(60, 280), new Vector2(460, 200));
-        Label(world, buy, "ToBuy", ToBuyLine, new Vector2(0, 60), new Vector2(340, 50), 30, Color.White, TextAlign.Left);
-        TextButton(world, sprites, buy, "Buy", YesLine, new Vector2(0, 124), new Vector2(200, 64), seller.buy);
+        UiParts.Label(world, buy, "ToBuy", ToBuyLine, new Vector2(0, 60), new Vector2(340, 50), 30, Color.White, TextAlign.Left);
+        UiParts.TextButton(world, sprites, buy, "Buy", YesLine, new Vector2(0, 124), new Vector2(200, 64), seller.buy);
         seller.buyButton = buy;
 
         seller.monets = CoinArea(world, frame);
-        TextButton(world, sprites, frame, "Close", BackLine, new Vector2(660, 496), new Vector2(200, 64), seller.hidePanel);
+        UiParts.TextButton(world, sprites, frame, "Close", BackLine, new Vector2(660, 496), new Vector2(200, 64), seller.hidePanel);
         return root;
     }
 
@@ -152,8 +152,8 @@ public sealed class TraderContent : IContentFamily
         panel.AddComponent<UiRect>().Stretch();
         // The shade catches every touch so the play field under the panel does not react.
         panel.AddComponent<UiImage>().Color = ShadeColor;
-        var frame = Image(world, panel, "Frame", sprites?.Find("Ui/panel"), new Vector2(190, 70), new Vector2(900, 580), Color.White);
-        Label(world, frame, "Greeting", greeting, new Vector2(40, 30), new Vector2(820, 60), 30, GreetingColor, TextAlign.Center);
+        var frame = UiParts.Image(world, panel, "Frame", sprites?.Find("Ui/panel"), new Vector2(190, 70), new Vector2(900, 580), Color.White);
+        UiParts.Label(world, frame, "Greeting", greeting, new Vector2(40, 30), new Vector2(820, 60), 30, GreetingColor, TextAlign.Center);
         panel.SetActive(false);
         return frame;
     }
@@ -163,9 +163,9 @@ public sealed class TraderContent : IContentFamily
     {
         var area = world.CreateObject("Monets", frame);
         area.AddComponent<UiRect>().Place(new Vector2(560, 280), new Vector2(300, 200));
-        Label(world, area, "Caption", CoinsLine, Vector2.Zero, new Vector2(130, 44), 30, Color.White, TextAlign.Left);
-        Label(world, area, "Owned", -1, new Vector2(130, 0), new Vector2(170, 44), 30, GreetingColor, TextAlign.Left);
-        var price = Label(world, area, "Price", -1, new Vector2(0, 60), new Vector2(300, 130), 30, Color.White, TextAlign.Left);
+        UiParts.Label(world, area, "Caption", CoinsLine, Vector2.Zero, new Vector2(130, 44), 30, Color.White, TextAlign.Left);
+        UiParts.Label(world, area, "Owned", -1, new Vector2(130, 0), new Vector2(170, 44), 30, GreetingColor, TextAlign.Left);
+        var price = UiParts.Label(world, area, "Price", -1, new Vector2(0, 60), new Vector2(300, 130), 30, Color.White, TextAlign.Left);
         price.GetComponent<UiText>()!.VerticalAlignment = VerticalAlign.Top;
         price.SetActive(false);
         return area;
@@ -177,13 +177,13 @@ public sealed class TraderContent : IContentFamily
         var holder = world.CreateObject("Slider", buttons);
         holder.AddComponent<UiRect>().Place(new Vector2(0, 30), new Vector2(420, 40));
         var slider = holder.AddComponent<UiSlider>();
-        Image(world, holder, "Background", sprites?.Find("Ui/bar_exp_frame"), Vector2.Zero, new Vector2(420, 40), Color.White);
+        UiParts.Image(world, holder, "Background", sprites?.Find("Ui/bar_exp_frame"), Vector2.Zero, new Vector2(420, 40), Color.White);
         var fillArea = world.CreateObject("FillArea", holder);
         fillArea.AddComponent<UiRect>().Stretch(6);
-        var fill = Image(world, fillArea, "Fill", sprites?.Find("Ui/bar_exp_fill"), Vector2.Zero, Vector2.Zero, Color.White);
+        var fill = UiParts.Image(world, fillArea, "Fill", sprites?.Find("Ui/bar_exp_fill"), Vector2.Zero, Vector2.Zero, Color.White);
         var fillRect = fill.GetComponent<UiRect>()!;
         fillRect.Stretch();
-        var handle = Image(world, holder, "Handle", sprites?.Find("Ui/stick_move_knob"), Vector2.Zero, Vector2.Zero, Color.White);
+        var handle = UiParts.Image(world, holder, "Handle", sprites?.Find("Ui/stick_move_knob"), Vector2.Zero, Vector2.Zero, Color.White);
         var handleRect = handle.GetComponent<UiRect>()!;
         handleRect.AnchorMin = new Vector2(0, 0.5f);
         handleRect.AnchorMax = new Vector2(0, 0.5f);
@@ -196,38 +196,5 @@ public sealed class TraderContent : IContentFamily
         slider.FillRect = fillRect;
         slider.HandleRect = handleRect;
         slider.OnValueChanged += _ => seller.OnValueChanged();
-    }
-
-    private static SceneObject Image(World world, SceneObject parent, string name, Sprite? sprite, Vector2 topLeft, Vector2 size, Color color)
-    {
-        var image = world.CreateObject(name, parent);
-        image.AddComponent<UiRect>().Place(topLeft, size);
-        var picture = image.AddComponent<UiImage>();
-        picture.Sprite = sprite;
-        picture.Color = color;
-        return image;
-    }
-
-    /// <summary>A label; a line of -1 leaves the text to the code.</summary>
-    private static SceneObject Label(World world, SceneObject parent, string name, int line, Vector2 topLeft, Vector2 size, float fontSize, Color color, TextAlign align)
-    {
-        var label = world.CreateObject(name, parent);
-        label.AddComponent<UiRect>().Place(topLeft, size);
-        var text = label.AddComponent<UiText>();
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = align;
-        text.VerticalAlignment = VerticalAlign.Middle;
-        if (line >= 0) label.AddComponent<TextLanguageChanger>().lineId = line;
-        return label;
-    }
-
-    private static void TextButton(World world, ISpriteLookup? sprites, SceneObject parent, string name, int line, Vector2 topLeft, Vector2 size, Action click)
-    {
-        var button = Image(world, parent, name, sprites?.Find("Ui/button_normal"), topLeft, size, Color.White);
-        var widget = button.AddComponent<UiButton>();
-        widget.PressedSprite = sprites?.Find("Ui/button_pressed");
-        widget.OnClick += click;
-        Label(world, button, "Label", line, Vector2.Zero, size, 28, Color.White, TextAlign.Center);
     }
 }
